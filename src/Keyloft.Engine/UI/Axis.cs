@@ -1,0 +1,4 @@
+namespace Keyloft.Engine.UI;
+
+/// <summary>An axis of a rectangle.</summary>
+public enum Axis { Horizontal = 0, Vertical = 1 }

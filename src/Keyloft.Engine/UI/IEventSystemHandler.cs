@@ -1,0 +1,4 @@
+namespace Keyloft.Engine.UI;
+
+/// <summary>Marks a component that receives pointer events from the <see cref="EventSystem"/>.</summary>
+public interface IEventSystemHandler { }

@@ -1,0 +1,4 @@
+namespace Keyloft.Engine.UI;
+
+/// <summary>A controller that sizes its own rectangle.</summary>
+public interface ILayoutSelfController : ILayoutController { }

@@ -1,0 +1,4 @@
+namespace Keyloft.Engine.UI;
+
+/// <summary>Fill origins of <see cref="FillMethod.Vertical"/>.</summary>
+public enum OriginVertical { Bottom = 0, Top = 1 }

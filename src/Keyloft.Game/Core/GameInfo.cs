@@ -1,0 +1,6 @@
+namespace Keyloft.Game.Core;
+
+public static class GameInfo
+{
+    public const string Title = "Keyloft";
+}

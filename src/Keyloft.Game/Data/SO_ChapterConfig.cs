@@ -1,0 +1,29 @@
+#pragma warning disable IDE1006 // the game's code names the table members in lower case
+namespace Keyloft.Game.Data;
+
+/// <summary>The table of <see cref="ChapterConfig"/> rows, read from "Config_SO/SO_ChapterConfig".</summary>
+public sealed class SO_ChapterConfig : AutoSO<int, ChapterConfig>
+{
+    public const string AssetPath = "Config_SO/SO_ChapterConfig";
+
+    private static SO_ChapterConfig? instance;
+
+    /// <summary>The loaded table; loads it now (with a warning) when read before the loading screen did.</summary>
+    public static SO_ChapterConfig Instance => instance ?? ConfigManager.LoadLate(Load);
+
+    public static bool IsLoaded => instance is not null;
+
+    /// <summary>Forgets the loaded table (tests that load it afresh).</summary>
+    internal static void Unload() => instance = null;
+
+    public override string TableName => nameof(ChapterConfig);
+
+    /// <summary>Reads the table asset and makes it the loaded table.</summary>
+    internal static SO_ChapterConfig Load()
+    {
+        var table = new SO_ChapterConfig();
+        table.ImportText(ConfigManager.ReadTableAsset(AssetPath), (names, values) => new ChapterConfig(names, values), row => row.id);
+        instance = table;
+        return table;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Keyloft.Game.Play;
+
+public enum PianoGameMode { Normal = 0, Hard = 1 }

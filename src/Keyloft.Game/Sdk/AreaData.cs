@@ -1,0 +1,16 @@
+namespace Keyloft.Game.Sdk;
+
+/// <summary>The answer of the IP-geolocation lookup.</summary>
+public sealed class AreaData
+{
+    public string country = "";
+    public string short_name = "";
+    public string province = "";
+    public string city = "";
+    public string area = "";
+    public string isp = "";
+    public string net = "";
+    public string ip = "";
+    public long code;
+    public string desc = "";
+}

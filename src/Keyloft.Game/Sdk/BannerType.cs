@@ -1,0 +1,7 @@
+namespace Keyloft.Game.Sdk;
+
+public enum BannerType
+{
+    Bottom = 0,
+    Top = 1,
+}

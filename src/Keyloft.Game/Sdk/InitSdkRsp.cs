@@ -1,0 +1,3 @@
+namespace Keyloft.Game.Sdk;
+
+public sealed class InitSdkRsp : VRsp<InitSdkRsp>;

@@ -1,0 +1,7 @@
+namespace Keyloft.Game.Sdk;
+
+public enum ProductInfoType
+{
+    InApp = 1,
+    Subscribe = 2,
+}

@@ -1,0 +1,3 @@
+namespace Keyloft.Game.Sdk;
+
+public delegate void RequestProductInfoResult(bool success, ProductInfo[] infos);

@@ -1,0 +1,3 @@
+namespace Keyloft.Game.Sdk;
+
+public delegate void RequestSubscribeStatesResult(bool success, SubscribeState[] states);

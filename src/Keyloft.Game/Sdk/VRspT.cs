@@ -1,0 +1,6 @@
+namespace Keyloft.Game.Sdk;
+
+public class VRsp<T> : VRsp
+{
+    public T? result;
+}
