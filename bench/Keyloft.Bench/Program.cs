@@ -4,5 +4,10 @@ namespace Keyloft.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["timing", ..]) Play.PlayTimingReport.Run(args);
+        else if (args is ["frames", ..]) Play.PlayFrameReport.Run(args);
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

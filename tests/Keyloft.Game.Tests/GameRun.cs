@@ -21,10 +21,15 @@ public sealed class GameRun : IDisposable
     public string DataDir { get; }
     private bool _keepData;
 
-    /// <summary>Runs frames until the start-up has finished and the loading view has handed over.</summary>
-    public void RunUntilLoaded(int maxFrames = 600)
+    /// <summary>
+    /// Runs frames until the start-up has finished and the loading view has handed over. A fresh install shows
+    /// the first-song teaching view over everything; unless <paramref name="keepTeaching"/>, it is closed as a player would.
+    /// </summary>
+    public void RunUntilLoaded(int maxFrames = 600, bool keepTeaching = false)
     {
         Assert.True(Host.RunUntil(() => App!.loadingsuccess && Keyloft.Game.Core.Launch.LoadingView.Inst is null, maxFrames), "the start-up did not finish");
+        if (!keepTeaching && Keyloft.Game.UI.ViewManager.IsOpenView(Keyloft.Game.Play.NewPlayerLeadingPanel.ViewPath))
+            Keyloft.Game.UI.ViewManager.HideView(Keyloft.Game.Play.NewPlayerLeadingPanel.ViewPath, true);
     }
 
     /// <summary>

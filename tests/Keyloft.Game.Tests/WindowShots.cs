@@ -17,4 +17,11 @@ public static class WindowShots
         var c = new Color32(image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]);
         Assert.True(test(c), $"{what}: pixel ({x},{y}) is {c}");
     }
+
+    /// <summary>Closes the first-song teaching view a fresh install shows over everything, as the player would.</summary>
+    public static void CloseTeaching()
+    {
+        if (Keyloft.Game.UI.ViewManager.IsOpenView(Keyloft.Game.Play.NewPlayerLeadingPanel.ViewPath))
+            Keyloft.Game.UI.ViewManager.HideView(Keyloft.Game.Play.NewPlayerLeadingPanel.ViewPath, true);
+    }
 }

@@ -71,6 +71,9 @@ public sealed class AudioClock
         FramesHanded = startFrame + frames;
     }
 
+    /// <summary>The real time at which output frame <paramref name="frame"/> is heard; the inverse of <see cref="HeardFrame"/> once started.</summary>
+    public double RealTimeOf(double frame) => _offset + OutputLatency + frame / _sampleRate;
+
     /// <summary>The output frame (fractional) being heard at real time <paramref name="now"/>; 0 before the device starts.</summary>
     public double HeardFrame(double now)
     {

@@ -42,6 +42,19 @@ public sealed partial class AudioMixer
         get { lock (_lock) return _framesRendered; }
     }
 
+    /// <summary>
+    /// The real time at which a voice started at <paramref name="now"/> is first heard: after the frames
+    /// the device already holds, and never sooner than the output latency.
+    /// </summary>
+    public double StartHeardTime(double now)
+    {
+        lock (_lock)
+        {
+            double soonest = now + Clock.OutputLatency;
+            return Clock.HasStarted ? Math.Max(soonest, Clock.RealTimeOf(_framesRendered)) : soonest;
+        }
+    }
+
     /// <summary>The output frame heard at real time <paramref name="now"/>; never goes backwards between calls.</summary>
     public double HeardFrame(double now)
     {

@@ -80,6 +80,12 @@ public sealed class AudioSource : Component
     public float TimeAt(double realTime) =>
         _clip is null || _voice < 0 ? 0f : (float)(Mixer.GetHeardAt(_voice, realTime).Frames / _clip.Frequency);
 
+    /// <summary>
+    /// The real time (the platform's clock) at which <see cref="Play"/>, called now, is first heard; until
+    /// then <see cref="Time"/> reads the start position. Lets a caller line the music up with its own clock.
+    /// </summary>
+    public double StartHeardTime => Mixer.StartHeardTime(Now);
+
     /// <summary>The heard position in clip frames; setting it seeks.</summary>
     public int TimeSamples
     {

@@ -41,6 +41,11 @@ public sealed class VirtualAudioDevice : IAudioDevice
     /// <summary>Largest lateness of a request in seconds (uniformly random, never early).</summary>
     public double RequestJitter { get; set; }
 
+    /// <summary>How much faster than the real clock the device plays (1e-4 = 100 ppm), as a sound card's crystal drifts. Set before the first sound.</summary>
+    public double ClockSkew { get; set; }
+
+    private double DeviceRate => Mixer.SampleRate * (1 + ClockSkew);
+
     /// <summary>When set, the left channel of every rendered frame is kept here, from frame 0, until it is full.</summary>
     public float[]? Capture { get; set; }
 
@@ -49,7 +54,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
 
     /// <summary>The frame the listener hears at <paramref name="now"/> by the device's own schedule (the truth the clock estimates).</summary>
     public double TrueHeardFrame(double now) =>
-        _started ? Math.Max(0, (now - _startTime - OutputLatency) * Mixer.SampleRate) : 0;
+        _started ? Math.Max(0, (now - _startTime - OutputLatency) * DeviceRate) : 0;
 
     /// <summary>Makes every request due by real time <paramref name="now"/>.</summary>
     public void Advance(double now)
@@ -64,7 +69,7 @@ public sealed class VirtualAudioDevice : IAudioDevice
         if (_buffer.Length != size) _buffer = new float[size];
         while (true)
         {
-            double due = _startTime + (double)_periods * PeriodFrames / Mixer.SampleRate;
+            double due = _startTime + (double)_periods * PeriodFrames / DeviceRate;
             double wake = due + _nextLateness;
             if (wake > now) break;
             Mixer.Render(_buffer, wake);

@@ -160,9 +160,25 @@ public sealed partial class ParticleSystem : MaskableGraphic
         _count = 0;
     }
 
+    // The effects of a tree, gathered into one list per thread: effects played on every tap make no garbage.
+    [ThreadStatic] private static List<ParticleSystem>? t_children;
+
     private void ForEachChild(Action<ParticleSystem> action)
     {
-        foreach (var p in GameObject.GetComponentsInChildren<ParticleSystem>(true)) action(p);
+        // A call from inside another (an action that plays a tree itself) gets a list of its own.
+        var list = t_children ?? new List<ParticleSystem>();
+        t_children = null;
+        try
+        {
+            list.Clear();
+            GameObject.GetComponentsInChildren(list, true);
+            for (int i = 0; i < list.Count; i++) action(list[i]);
+        }
+        finally
+        {
+            list.Clear();
+            t_children = list;
+        }
     }
 
     // Differs per effect and per play without any state shared between runs.

@@ -25,4 +25,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
+
+    /// <summary>Writes until the scope is disposed reach the disk together or not at all (<see cref="PrefsStore.BeginBatch"/>).</summary>
+    public static IDisposable BeginBatch() => Store.BeginBatch();
 }

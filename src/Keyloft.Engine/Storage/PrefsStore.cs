@@ -23,6 +23,8 @@ public sealed class PrefsStore : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private bool _disposed;
+    private SqliteTransaction? _batch;
+    private int _batchDepth;
 
     /// <summary>Opens (creating when missing) the store file at <paramref name="path"/>.</summary>
     public PrefsStore(string path)
@@ -113,6 +115,54 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Nothing to flush: every write is already on disk when its call returns.</summary>
     public void Save() { }
 
+    /// <summary>
+    /// Groups the writes made until the returned scope is disposed into one commit: on disk they
+    /// appear all together or, when the process dies first, not at all. Reads see them at once.
+    /// Scopes nest (the outermost commits). For the thread that owns the store.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (_batchDepth++ == 0) _batch = _connection.BeginTransaction();
+        }
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0 || --_batchDepth > 0) return;
+            var batch = _batch!;
+            _batch = null;
+            try
+            {
+                batch.Commit();
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"PrefsStore: batch commit failed ({e.SqliteErrorCode})");
+            }
+            finally
+            {
+                batch.Dispose();
+            }
+        }
+    }
+
+    private sealed class BatchScope(PrefsStore store) : IDisposable
+    {
+        private PrefsStore? _store = store;
+
+        public void Dispose()
+        {
+            _store?.EndBatch();
+            _store = null;
+        }
+    }
+
     private void Write(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -145,12 +195,34 @@ public sealed class PrefsStore : IDisposable
     // disk is logged, not thrown: the game's view of the value stays what it wrote.
     private void RunDurably(SqliteCommand command)
     {
+        if (_batch is not null)
+        {
+            RunInBatch(command);
+            return;
+        }
         try
         {
             using var transaction = _connection.BeginTransaction();
             command.Transaction = transaction;
             command.ExecuteNonQuery();
             transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"PrefsStore: write failed ({e.SqliteErrorCode})");
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+    }
+
+    private void RunInBatch(SqliteCommand command)
+    {
+        try
+        {
+            command.Transaction = _batch;
+            command.ExecuteNonQuery();
         }
         catch (SqliteException e)
         {
@@ -201,6 +273,14 @@ public sealed class PrefsStore : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
+            // A batch still open when the run ends keeps what the game already read back.
+            if (_batch is not null)
+            {
+                try { _batch.Commit(); } catch (SqliteException e) { Log.Error($"PrefsStore: batch commit failed ({e.SqliteErrorCode})"); }
+                _batch.Dispose();
+                _batch = null;
+                _batchDepth = 0;
+            }
             _upsert.Dispose();
             _delete.Dispose();
             _connection.Dispose();

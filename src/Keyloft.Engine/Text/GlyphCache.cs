@@ -37,8 +37,20 @@ public sealed class GlyphCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>Raised when <see cref="Version"/> moved on, after the glyphs just requested are in the atlas.</summary>
-    public event Action? Rebuilt;
+    // A list rather than a multicast delegate: every label adds itself on enable and leaves on disable,
+    // and combining delegates copies the whole invocation list each time.
+    private readonly List<Action> _rebuilt = new();
+
+    /// <summary>Raised when <see cref="Version"/> moved on, after the glyphs just requested are in the atlas. Subscribing allocates nothing.</summary>
+    public event Action? Rebuilt
+    {
+        add { if (value is not null) _rebuilt.Add(value); }
+        remove
+        {
+            int i = value is null ? -1 : _rebuilt.LastIndexOf(value);
+            if (i >= 0) _rebuilt.RemoveAt(i);
+        }
+    }
 
     public bool TryGet(GlyphKey key, out GlyphEntry entry) => _entries.TryGetValue(key, out entry);
 
@@ -77,7 +89,11 @@ public sealed class GlyphCache : IDisposable
         _pending.Clear();
         _pendingSet.Clear();
         Atlas.Upload();
-        if (rebuilt) Rebuilt?.Invoke();
+        if (rebuilt)
+        {
+            // A listener may subscribe or leave while being told; rebuilds are rare, so a copy is fine.
+            foreach (var listener in _rebuilt.ToArray()) listener();
+        }
         return rebuilt;
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Keyloft.Engine.Storage;
 using Keyloft.Game.Shop;
 
 namespace Keyloft.Game.Core;
@@ -7,7 +5,7 @@ namespace Keyloft.Game.Core;
 public sealed partial class AppManager
 {
     /// <summary>"MM/dd/yyyy HH:mm:ss", the invariant culture's general date-time form.</summary>
-    public const string LastPlayedFormat = "MM/dd/yyyy HH:mm:ss";
+    public const string LastPlayedFormat = LastPlayedStamp.Format;
 
     private bool _inputBeforePause = true;
 
@@ -36,8 +34,7 @@ public sealed partial class AppManager
         if (HpRecover.inst is not null) SaveEnergyTimer();
     }
 
-    private static void SaveLastPlayed() =>
-        PlayerPrefs.SetString("date_last_played", StaticUtlis.UtcNow.ToString(LastPlayedFormat, CultureInfo.InvariantCulture));
+    private static void SaveLastPlayed() => LastPlayedStamp.Save();
 
     private static void SaveEnergyTimer() =>
         EncryptedPlayerPrefs.SetEncryptedFloat("tempSecond", HpRecover.inst!.tempSecond);

@@ -23,6 +23,11 @@ public sealed class AudioVisualization2D : Component
     public float UpLerp = 12;
     public bool isPlay;
 
+    // The pulse's fall, run here rather than by a tween per bar, so that a pulse on every tap makes no garbage.
+    public const float PulseSeconds = 0.25f;
+    private float[] _pulseFrom = [];
+    private float _pulseTime = PulseSeconds;
+
     protected override void Awake() => StartInit();
 
     /// <summary>Binds the source (when unset), makes the sample buffer and collects the bars (when none are set).</summary>
@@ -47,17 +52,19 @@ public sealed class AudioVisualization2D : Component
     /// <summary>A random pulse: each bar jumps to a random height and falls back to empty in 0.25 s.</summary>
     public void GetNow()
     {
-        foreach (var bar in _uiList)
+        if (_pulseFrom.Length < _uiList.Count) _pulseFrom = new float[_uiList.Count];
+        for (int i = 0; i < _uiList.Count; i++)
         {
+            var bar = _uiList[i];
             float low = Random.Shared.NextSingle() > 0.7f ? 0.5f : 0f;
-            bar.DOKill();
-            bar.FillAmount = low + Random.Shared.NextSingle() * (1 - low);
-            bar.DOFillAmount(0, 0.25f);
+            bar.FillAmount = _pulseFrom[i] = low + Random.Shared.NextSingle() * (1 - low);
         }
+        _pulseTime = 0;
     }
 
     protected override void Update()
     {
+        if (_pulseTime < PulseSeconds) Fall();
         if (!isPlay || _audio is null || _uiList.Count == 0) return;
         _audio.GetSpectrumData(_samples, 0, FftWindow.BlackmanHarris);
         float k = Math.Clamp(Keyloft.Engine.Timing.Time.deltaTime * UpLerp, 0f, 1f);
@@ -68,6 +75,14 @@ public sealed class AudioVisualization2D : Component
             float target = BarTarget(i, n, i < _samples.Length ? _samples[i] : 0f, LerpNum);
             bar.FillAmount += (target - bar.FillAmount) * k;
         }
+    }
+
+    private void Fall()
+    {
+        _pulseTime = Math.Min(PulseSeconds, _pulseTime + Keyloft.Engine.Timing.Time.deltaTime);
+        // Eased out: quick at first, slow at the bottom.
+        float left = 1 - _pulseTime / PulseSeconds;
+        for (int i = 0; i < _uiList.Count && i < _pulseFrom.Length; i++) _uiList[i].FillAmount = _pulseFrom[i] * left * left;
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ public sealed class GameClock
     private GameClock(GameHost host)
     {
         _host = host;
-        UtcStartTime = DateTime.UtcNow - TimeSpan.FromSeconds(Counter);
+        DeviceStartTime = DateTime.UtcNow - TimeSpan.FromSeconds(Counter);
+        UtcStartTime = DeviceStartTime;
     }
 
     /// <summary>The clock of <paramref name="host"/>, made on first use.</summary>
@@ -21,6 +22,12 @@ public sealed class GameClock
 
     /// <summary>UTC time at which the real-time counter read zero.</summary>
     public DateTime UtcStartTime { get; private set; }
+
+    /// <summary>UTC time by the device clock at which the real-time counter read zero.</summary>
+    public DateTime DeviceStartTime { get; private set; }
+
+    /// <summary>How far the network time runs ahead of the device clock; zero until a network answer came.</summary>
+    public TimeSpan NetworkOffset => UtcStartTime - DeviceStartTime;
 
     /// <summary>True once a network answer has set the clock.</summary>
     public bool IsNetworkTime { get; private set; }
@@ -32,6 +39,13 @@ public sealed class GameClock
 
     // Real seconds since the run's platform started; not scaled, still counting while paused.
     private double Counter => _host.Time.RealtimeSinceStartup;
+
+    /// <summary>Makes the device clock read <paramref name="deviceUtc"/> now (a network time already set stays).</summary>
+    internal void SetDeviceNow(DateTime deviceUtc)
+    {
+        DeviceStartTime = DateTime.SpecifyKind(deviceUtc, DateTimeKind.Utc) - TimeSpan.FromSeconds(Counter);
+        if (!IsNetworkTime) UtcStartTime = DeviceStartTime;
+    }
 
     /// <summary>Moves the clock so that it reads <paramref name="networkUtc"/> now; only the first answer counts.</summary>
     public void ApplyNetworkTime(DateTime networkUtc)

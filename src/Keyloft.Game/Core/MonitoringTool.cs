@@ -133,6 +133,8 @@ public sealed class MonitoringTool : Component
         FrameMilliseconds = passedTime / frameCount * 1000f;
         frameCount = 0;
         passedTime = 0;
+        // Texts are made only while the overlay shows: a hidden one would build strings every second of play.
+        if (!isshow) return;
         if (_fpsLabel is not null) _fpsLabel.Text = "常时统计" + Format(realtimeFPS);
         if (_statsLabel is not null)
         {

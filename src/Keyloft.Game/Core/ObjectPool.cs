@@ -32,7 +32,10 @@ public static class ObjectPool
     /// <summary>The template paths that have a pool, in the order they were made.</summary>
     public static IReadOnlyList<string> PoolPaths => RunScoped.Get<State>()?.paths ?? (IReadOnlyList<string>)Array.Empty<string>();
 
-    public static string KeyOf(string path) => path.Replace('/', '~');
+    // Asked for on every spawn: the keys of the few template paths are made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Keys = new(StringComparer.Ordinal);
+
+    public static string KeyOf(string path) => Keys.GetOrAdd(path, static p => p.Replace('/', '~'));
 
     public static void Init()
     {

@@ -10,14 +10,20 @@ public sealed class HoldProgress
 
     /// <param name="rectHeight">The tile's height in screen units.</param>
     /// <param name="longtimeuse">The hold's duration in seconds.</param>
-    public HoldProgress(float rectHeight, float longtimeuse)
+    public HoldProgress(float rectHeight, float longtimeuse) => Reset(rectHeight, longtimeuse);
+
+    /// <summary>Takes the hold up for another tile (a pooled tile keeps one and reuses it).</summary>
+    public void Reset(float rectHeight, float longtimeuse)
     {
         this.rectHeight = rectHeight;
         this.longtimeuse = longtimeuse;
+        timepassed = height = addlength = tickClock = 0;
+        press = finished = false;
+        point = 0;
     }
 
-    public readonly float rectHeight;
-    public readonly float longtimeuse;
+    public float rectHeight { get; private set; }
+    public float longtimeuse { get; private set; }
 
     /// <summary>Seconds held so far.</summary>
     public float timepassed { get; private set; }

@@ -12,8 +12,8 @@ public interface IPlayStarter
     /// <summary>True when the song can start; shows its own alert when it cannot.</summary>
     bool CheckCouldStart();
 
-    /// <summary>Starts the song (the play screen's start after the prepare screen hides).</summary>
-    void StartGame();
+    /// <summary>A negative <paramref name="continueTime"/> starts the song (the prepare screen passes -1 after it hides); 0 or more resumes a stopped one.</summary>
+    void OnPlaying(float continueTime);
 
     public static IPlayStarter? Current => RunScoped.Get<IPlayStarter>();
 

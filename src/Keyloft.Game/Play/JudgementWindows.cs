@@ -30,8 +30,10 @@ public static class JudgementWindows
     /// <summary>The first row of <paramref name="tile"/> whose windows hold distance <paramref name="distance"/> and press offset <paramref name="touch"/> (screen units).</summary>
     public static JudgementWindow Lookup(TileKind tile, float distance, float touch, PlayGeometry geometry)
     {
-        foreach (var row in Table)
+        // Index loops: a foreach over the list interface would allocate an enumerator on every press.
+        for (int i = 0; i < Table.Count; i++)
         {
+            var row = Table[i];
             if (row.Tile != tile) continue;
             if (distance <= row.Reach * geometry.SliderHeight && MathF.Abs(touch) <= row.TouchReach * geometry.SliderWidth)
                 return row;
@@ -42,8 +44,8 @@ public static class JudgementWindows
     /// <summary>The row of <paramref name="tile"/> for <paramref name="judgement"/> (its points); a miss is worth nothing.</summary>
     public static JudgementWindow Row(TileKind tile, Judgement judgement)
     {
-        foreach (var row in Table)
-            if (row.Tile == tile && row.Judgement == judgement) return row;
+        for (int i = 0; i < Table.Count; i++)
+            if (Table[i].Tile == tile && Table[i].Judgement == judgement) return Table[i];
         return new JudgementWindow(tile, Judgement.Miss, 0, 0, 0);
     }
 }

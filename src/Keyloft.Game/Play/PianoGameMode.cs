@@ -1,3 +1,3 @@
 namespace Keyloft.Game.Play;
 
-public enum PianoGameMode { Normal = 0, Hard = 1 }
+public enum PianoGameMode { Main = 0, Hard = 1 }

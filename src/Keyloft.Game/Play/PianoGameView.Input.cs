@@ -5,6 +5,7 @@ using Keyloft.Engine.UI;
 
 namespace Keyloft.Game.Play;
 
+// Presses and releases: the pointer presses the tile under it as a finger would, the lane keys the first live tile of their lane.
 public sealed partial class PianoGameView
 {
     /// <summary>The desktop lane keys, lane 0 leftmost.</summary>
@@ -14,6 +15,7 @@ public sealed partial class PianoGameView
     private void HandleInput()
     {
         var events = GameHost.Current!.Input.Events;
+        bool keys = ControlByKeyboard.On;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -21,12 +23,12 @@ public sealed partial class PianoGameView
             {
                 case InputEventKind.KeyDown:
                     int lane = Array.IndexOf(LaneKeys, e.Key);
-                    if (lane >= 0) PressLane(lane, 0, e.Time, e.Key);
+                    if (lane >= 0 && keys) KeyDown(lane, e.Time, e.Key);
                     break;
                 case InputEventKind.KeyUp:
                     // Releasing F4 wins the running song, in developer builds only.
                     if (e.Key == KeyCode.F4 && Core.BuildInfo.IsDeveloperBuild) F4ToWin();
-                    else ReleaseKey(e.Key, e.Time);
+                    else if (keys) ReleaseKey(e.Key, e.Time);
                     break;
                 case InputEventKind.PointerDown:
                     PressAt(e.Position, e.Time);
@@ -38,32 +40,56 @@ public sealed partial class PianoGameView
         }
     }
 
+    /// <summary>A lane key: on the revive offer it presses the offer; otherwise it presses the first live tile of its lane.</summary>
+    internal void KeyDown(int lane, double realTime, KeyCode key)
+    {
+        if (if_miss && !if_continue)
+        {
+            if (misspanel.ActiveSelf) misspanel.GetComponent<MissPanel>()!.Press(null);
+            return;
+        }
+        double songTime = SongTimeAt(realTime);
+        var tile = if_continue ? StoppedTile(lane) : FirstOfLane(lane, songTime);
+        if (tile is null) return;
+        Press(tile, TileY(tile, songTime), 0, songTime, key);
+    }
+
+    /// <summary>The first tile of the lane's list once it is on screen.</summary>
+    private PlayTile? FirstOfLane(int lane, double songTime)
+    {
+        if (!SlidersDictionary.TryGetValue(lane, out var list) || list.Count == 0) return null;
+        var tile = list[0];
+        return OnScreen(tile, songTime) ? tile : null;
+    }
+
+    private bool OnScreen(PlayTile tile, double songTime) => TileY(tile, songTime) - tile.Spawn.pivotY * tile.Spawn.height <= field.height;
+
+    /// <summary>The tile the song stopped on, when it is in the lane.</summary>
+    private PlayTile? StoppedTile(int lane)
+    {
+        foreach (var tile in _tiles)
+            if (tile.is_miss_template && !tile.State.clicked && tile.Spawn.lane == lane) return tile;
+        return null;
+    }
+
     /// <summary>A finger press: the lane under it, and how far above the tile's reference point it landed.</summary>
     private void PressAt(Vector2 screen, double realTime)
     {
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(_tileLayer, screen, out var local)) return;
-        var rect = _tileLayer.Rect;
+        if (if_miss && !if_continue) return; // the revive offer takes this press itself
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(sliderGroup, screen, out var local)) return;
+        var rect = sliderGroup.Rect;
         float x = local.X - rect.X, y = local.Y - rect.Y;
         int lane = (int)(x / (rect.Width / 4));
         if (lane is < 0 or > 3) return;
         double songTime = SongTimeAt(realTime);
-        var tile = LowestOpenTile(lane, songTime);
+        var tile = if_continue ? StoppedTile(lane) : LowestOpenTile(lane, songTime);
         if (tile is null) return;
-        float tileY = scroll.TileY(tile.Spawn.note.time, songTime);
+        float tileY = TileY(tile, songTime);
         float bottom = tileY - tile.Spawn.pivotY * tile.Spawn.height;
         // A finger must land on the tile; the hold's touch area reaches higher.
         float reach = tile.Spawn.kind == TileKind.Hold ? 300 : 0;
         if (y < bottom || y > bottom + tile.Spawn.height + reach) return;
         Press(tile, tileY, y - tileY, songTime, KeyCode.None);
-    }
-
-    /// <summary>A key press on a lane judges the lowest unjudged tile of that lane, as if pressed on its reference point.</summary>
-    private void PressLane(int lane, float touch, double realTime, KeyCode key)
-    {
-        double songTime = SongTimeAt(realTime);
-        var tile = LowestOpenTile(lane, songTime);
-        if (tile is null) return;
-        Press(tile, scroll.TileY(tile.Spawn.note.time, songTime), touch, songTime, key);
     }
 
     private PlayTile? LowestOpenTile(int lane, double songTime)
@@ -74,9 +100,9 @@ public sealed partial class PianoGameView
         {
             // A missed tile has left its lane: a later press is for the next one.
             if (tile.Spawn.lane != lane || tile.State.clicked || tile.State.ifmiss) continue;
-            float y = scroll.TileY(tile.Spawn.note.time, songTime);
+            float y = TileY(tile, songTime);
             // Only tiles already on screen can be pressed.
-            if (y - tile.Spawn.pivotY * tile.Spawn.height > field.height || y >= bestY) continue;
+            if (!OnScreen(tile, songTime) || y >= bestY) continue;
             best = tile;
             bestY = y;
         }
@@ -85,13 +111,28 @@ public sealed partial class PianoGameView
 
     private void Press(PlayTile tile, float calculatePos, float touch, double songTime, KeyCode key)
     {
+        if (tile.State.clicked) return;
+        if (if_continue && tile.is_miss_template)
+        {
+            ClickToRevive(tile.startTime);
+            // The song runs again from here: the press is judged where the tile now stands.
+            songTime = SongTime;
+            calculatePos = TileY(tile, songTime);
+        }
+        else if (if_miss) return;
         if (!tile.State.TryPress()) return;
-        var result = TileJudge.Judge(tile.Spawn.kind, calculatePos, touch, field.Geometry);
+        PianoGameManager.Instance!.NightEffectSwitch(tile.Spawn.highlighteffect);
+        var result = TileJudge.Judge(tile.Spawn.kind, calculatePos, touch, field.Geometry, HardModePlay.TakeBonus(tile.State), HardModePlay.Shield);
         Judge(JudgementEvent.Press(result));
         tile.Show(true, false);
-        if (tile.Spawn.kind != TileKind.Hold) return;
-        tile.Hold = new HoldProgress(tile.Spawn.height, tile.Spawn.longtimeuse);
-        tile.Hold.Press(touch, field.sliderWidth, result.Points);
+        TapEffect();
+        PianoGameManager.Instance.nightEffect?.TapEffect();
+        if (tile.Spawn.kind != TileKind.Hold)
+        {
+            RemoveFromLane(tile);
+            return;
+        }
+        tile.StartHold().Press(touch, field.sliderWidth, result.Points);
         tile.HoldKey = key;
         tile.HoldClock = tile.PressSongTime = songTime;
     }
@@ -99,22 +140,28 @@ public sealed partial class PianoGameView
     /// <summary>Grows a held hold by the music time since its last advance and pays its ticks.</summary>
     private void AdvanceHold(PlayTile tile, double songTime)
     {
-        if (tile.Hold is not { press: true } hold) return;
+        if (tile.Hold is not { press: true } hold || _frozen) return;
         int ticks = hold.Advance((float)(songTime - tile.HoldClock));
         tile.HoldClock = songTime;
         tile.ShowHeld(hold.height);
         if (ticks > 0) Judge(JudgementEvent.HoldTick(ticks * JudgementWindows.HoldTickPoints));
-        if (hold.finished) Judge(JudgementEvent.HoldEnd());
+        if (!hold.finished) return;
+        Judge(JudgementEvent.HoldEnd());
+        RemoveFromLane(tile);
     }
 
-    private void ReleaseKey(KeyCode key, double realTime)
+    internal void ReleaseKey(KeyCode key, double realTime)
     {
+        if (if_miss) return;
         double songTime = SongTimeAt(realTime);
         foreach (var tile in _tiles)
         {
             if (tile.Hold is not { press: true } hold || tile.HoldKey != key) continue;
             AdvanceHold(tile, songTime);
-            if (hold.press && hold.Release()) Judge(JudgementEvent.HoldBroken());
+            if (!hold.press) continue;
+            if (hold.Release()) Judge(JudgementEvent.HoldBroken());
+            Judge(JudgementEvent.HoldEnd());
+            RemoveFromLane(tile);
         }
     }
 }

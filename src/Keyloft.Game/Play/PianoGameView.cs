@@ -2,36 +2,77 @@
 using System.Numerics;
 using Keyloft.Engine.Audio;
 using Keyloft.Engine.Core;
-using Keyloft.Engine.Input;
+using Keyloft.Engine.Tweening;
 using Keyloft.Engine.UI;
 using Keyloft.Game.Core;
 using Keyloft.Game.Core.Events;
-using Keyloft.Game.Songs;
+using Keyloft.Game.Core.Timers;
+using Keyloft.Game.Sdk;
 using Keyloft.Game.UI;
 
 namespace Keyloft.Game.Play;
 
 /// <summary>
-/// The play screen: loads the level's beat map and clip, then on <see cref="StartGame"/> scrolls pooled tiles
-/// down four lanes. Tiles stand where the music clock says (before the music starts, the real-time clock
-/// counted back from the music's start), never on summed frame times.
+/// The play screen: loads the level's beat map and clip, and on <see cref="OnPlaying"/> scrolls pooled tiles
+/// down four lanes. Tiles stand where the song clock says (the music's position once it plays, before that
+/// the real-time clock counted back from the music's start), never on summed frame times; a stop (miss,
+/// pause, teaching) freezes that clock and the tile group is slid by tweens until the song goes on.
 /// </summary>
 public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStarter
 {
     public const string ViewPath = ViewType.PianoGameView;
+    public const string EventShow = "ShowPianoGameView";
+    public const string EventRefresh = "RefreshPianoGameView";
+    public const string LifeSprite = "Main/生命爱心";
+    public const string LostLifeSprite = "InGame/灰色爱心";
 
     public static PianoGameView? Instance => RunScoped.Get<PianoGameView>();
 
     private readonly List<TileSpawn> _spawned = new();
     private readonly List<PlayTile> _tiles = new();
-    private RectTransform _tileLayer = null!;
-    private RectTransform _decisionLine = null!;
     private AudioSource _music = null!;
-    private int _request;
-    private string? _json;
-    private bool _musicStarted;
 
     public StarLinePanel starLinePanel { get; private set; } = null!;
+    public StarLinePanel StarLinePanel => starLinePanel;
+    public EnergyPanel EnergyPanel = null!;
+    public Image leftDeco = null!, rightDeco = null!;
+    public GameObject itemGroups = null!;
+    public Image Stopbtn = null!;
+    public RectTransform decisionLine = null!;
+    public RectTransform sliderGroup = null!;
+    public RectTransform coinGroup = null!;
+    public RectTransform coincount = null!;
+    public readonly List<RectTransform> raceLineRt = new();
+    public GameObject misspanel = null!;
+    public GameObject RevivePanel = null!;
+    public GameObject perfectLine = null!;
+    public GameObject stopPanel = null!;
+    public CanvasGroup InGameUI = null!;
+    public readonly List<Vector3> raceLine = new();
+    /// <summary>The live tiles of each lane in order of creation, kept while keyboard play is on.</summary>
+    public readonly Dictionary<int, List<PlayTile>> SlidersDictionary = new();
+    public float width, height, sliderWidth = 180, sliderHeight, lightPerfectZone, longPerfectZone, decisionLinePosY;
+    public bool if_success;
+    public readonly List<Image> lifeItems = new();
+    public int life = 3;
+    public bool StartPlay;
+    public Tween? missAnim;
+    public GameObject countObj = null!;
+    public float level_time;
+    public bool startCountLevelTime;
+    public LeadingHand newPlayerLeading = null!;
+    public RectTransform circleTransform = null!;
+    public Image bgImage = null!;
+    public ViewCoinFlyEffect? coinFlyEffect;
+    public float loadingTime;
+    public readonly float[] pos = [0, 0.25f, 0.5f, 0.75f, 1];
+    public int posIdx;
+    public float passedTime, realtimeFPS, fpsByDeltatime = 1;
+    public int frameCount, fps;
+    public Engine.UI.Sprite? lifeSprite;
+    public int showcount;
+    public Sequence? tapEffect;
+
     public SongPlan? plan { get; private set; }
     public AudioClip? clip { get; private set; }
     public TileSpawner? spawner { get; private set; }
@@ -40,41 +81,179 @@ public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStar
     public int levelId { get; private set; }
     /// <summary>The beat map and clip of the level are loaded.</summary>
     public bool loaded => plan is not null && clip is not null;
-    public bool isPlaying { get; private set; }
-    public bool isEnd { get; private set; }
-    /// <summary>The failure of the last load, shown to the player; null when it did not fail.</summary>
-    public string? loadError { get; private set; }
-    /// <summary>Real time at which the music starts (or started).</summary>
-    public double musicStartRealTime { get; private set; }
+    /// <summary>The song runs: started and neither ended nor won.</summary>
+    public bool isPlaying => StartPlay && !isEnd;
+    /// <summary>The scroll has passed the last tile, or the song was won.</summary>
+    public bool isEnd => _scrollEnded || if_success;
     public IReadOnlyList<PlayTile> tiles => _tiles;
-
     public bool IsOpen => GameObject.ActiveSelf && !IsClosing;
+    /// <summary>Lives are counted only in the normal mode.</summary>
+    private bool Hard => PianoGameManager.Instance?.PianoGameMode == PianoGameMode.Hard;
 
     public override void OnInit()
     {
         base.OnInit();
         RunScoped.Set(this);
-        _tileLayer = (RectTransform)Transform.Find("Tiles")!;
-        _decisionLine = (RectTransform)Transform.Find("DecisionLine")!;
-        starLinePanel = Transform.Find("StarLinePanel")!.GameObject.GetComponent<StarLinePanel>()!;
+        InGameUI = Find<CanvasGroup>("InGameUI");
+        Stopbtn = Find<Image>("InGameUI/Stop");
+        stopPanel = Transform.Find("StopPanel")!.GameObject;
+        Stopbtn.GameObject.GetComponent<UIButton>()!.AddClick(() => stopPanel.SetActive(true));
+        var rect = ((RectTransform)Transform).Rect;
+        width = rect.Width;
+        height = rect.Height;
+        sliderWidth = width * 0.25f;
+        sliderHeight = 2 * sliderWidth;
+        lightPerfectZone = 0.5f * sliderHeight;
+        longPerfectZone = 0.75f * sliderHeight;
+        decisionLinePosY = PianoGameManager.Instance!.decisionP * height;
+        bgImage = Find<Image>("bgImage");
+        circleTransform = (RectTransform)Transform.Find("guideCircle")!;
+        newPlayerLeading = circleTransform.GameObject.GetComponentInChildren<LeadingHand>(true)!;
+        lifeSprite = AssetManager.LoadSpriteResourcesByAtlas(LifeSprite);
+        itemGroups = Transform.Find(HardModePlay.BoosterRowPath)!.GameObject;
+        coinFlyEffect = GetComponentInChildren<ViewCoinFlyEffect>(true);
+        showcount = 0;
+        FindParts();
+        StartCoroutine(InitTemplateNextFrame());
+        RoutineManager.DelayFrameInvoke(() =>
+        {
+            // Tall screens: the in-song interface comes down out of the notch.
+            if (height / width > 1.778f)
+            {
+                var ui = (RectTransform)InGameUI.Transform;
+                ui.AnchoredPosition = ui.AnchoredPosition with { Y = ui.AnchoredPosition.Y - 55 };
+            }
+        }, 1);
         starLinePanel.OnInit();
+        PianoGameManager.Instance.SetGameSkin();
+        CalculatingRaceline();
+        SetBgLine();
         _music = GameObject.AddComponent<AudioSource>();
         DeveloperCheats.PlayScreen = this;
         IPlayStarter.Register(this);
     }
 
-    /// <summary>The prepare screen's check: both halves of the song are loaded and nothing failed.</summary>
-    public bool CheckCouldStart()
+    private void FindParts()
     {
-        if (loaded && loadError is null && !isPlaying) return true;
-        ViewManager.OpenView(ViewType.AlertView, new StringArg(Data.WordConfig.GetValue("Tips_downloading")));
-        return false;
+        sliderGroup = (RectTransform)Transform.Find("Tiles")!;
+        coinGroup = (RectTransform)Transform.Find("CoinGroup")!;
+        coincount = (RectTransform)Transform.Find("CoinBar/CoinCount")!;
+        decisionLine = (RectTransform)Transform.Find("DecisionLine")!;
+        perfectLine = Transform.Find("DecisionLine/perfectLine")!.GameObject;
+        starLinePanel = Find<StarLinePanel>("InGameUI/StarLinePanel");
+        EnergyPanel = Transform.Find(HardModePlay.EnergyPath)!.GameObject.GetComponent<EnergyPanel>()!;
+        leftDeco = Find<Image>("leftDeco");
+        rightDeco = Find<Image>("rightDeco");
+        misspanel = Transform.Find("MissPanel")!.GameObject;
+        RevivePanel = Transform.Find("RevivePanel")!.GameObject;
+        countObj = Transform.Find("CountDown")!.GameObject;
+        for (int i = 0; Transform.Find("raceLines/Line" + i) is RectTransform line; i++) raceLineRt.Add(line);
+        for (int i = 0; Transform.Find("InGameUI/Life/heart" + i) is { } heart; i++) lifeItems.Add(heart.GameObject.GetComponent<Image>()!);
+    }
+
+    private System.Collections.IEnumerator InitTemplateNextFrame()
+    {
+        yield return null;
+        InitTemplate();
+    }
+
+    /// <summary>The tile pools of the selected skin, and its decision-line effect under the perfect line.</summary>
+    public void InitTemplate()
+    {
+        int id = SkinManager.selectedSkinId;
+        ObjectPool.AddNewPool(SkinTemplates.LightPath(id));
+        ObjectPool.AddNewPool(SkinTemplates.LongPath(id));
+        string linePool = string.Format(System.Globalization.CultureInfo.InvariantCulture, SkinManager.DecisionLinePool, id);
+        if (Engine.Assets.TemplateLibrary.Exists(linePool) && ObjectPool.AddNewPool(linePool) is not null && ObjectPool.GetObject(linePool, false) is { } effect)
+        {
+            effect.Transform.SetParent(perfectLine.Transform, false);
+            effect.SetActive(true);
+        }
+    }
+
+    /// <summary>The four lane points, lane 0 leftmost, measured from the middle of the screen.</summary>
+    public void CalculatingRaceline()
+    {
+        raceLine.Clear();
+        float w = width * 0.125f, y = height * 0.5f + sliderWidth;
+        raceLine.Add(new Vector3(-3 * w, y, 0));
+        raceLine.Add(new Vector3(-w, y, 0));
+        raceLine.Add(new Vector3(w, y, 0));
+        raceLine.Add(new Vector3(3 * w, y, 0));
+    }
+
+    /// <summary>The lane separator lines at each lane's right edge, the screen's height.</summary>
+    public void SetBgLine()
+    {
+        for (int i = 0; i < raceLineRt.Count; i++)
+        {
+            raceLineRt[i].AnchoredPosition = raceLineRt[i].AnchoredPosition with { X = sliderWidth * (i + 1) };
+            raceLineRt[i].SizeDelta = raceLineRt[i].SizeDelta with { Y = height };
+        }
     }
 
     public override void OnShow(IArg? arg)
     {
         base.OnShow(arg);
-        LoadLevel();
+        SdkHelper.Track("UE", "view_show", "关卡");
+        Stopbtn.Color = new Engine.Rendering.Color(1, 1, 1, 0);
+        Stopbtn.GameObject.SetActive(false);
+        decisionLine.AnchoredPosition = decisionLine.AnchoredPosition with { Y = PianoGameManager.DefaultDecisionP * height };
+        coinGroup.AnchoredPosition = coinGroup.AnchoredPosition with { Y = height };
+        countObj.SetActive(false);
+        if_continue = if_miss = has_shown_revive = false;
+        life = 3;
+        OnRefresh();
+        GameEventManager.Dispatch(EventShow);
+        LayCoins();
+        level_time = 0;
+        startCountLevelTime = true;
+        realtimeFPS = 0;
+        PianoGameManager.Instance!.NightEffectSwitch(false);
+        showcount++;
+        HardModePlay.OnPlayScreenShow(this);
+    }
+
+    public override void OnRefresh()
+    {
+        StopSong();
+        ClearTiles();
+        clip = null;
+        plan = null;
+        missAnim?.Kill();
+        RevivePanel.SetActive(false);
+        misspanel.SetActive(false);
+        InGameUI.Alpha = 0;
+        if (coincount.Parent is RectTransform bar) bar.AnchoredPosition = bar.AnchoredPosition with { X = 0 };
+        newPlayerLeading.SetTrigger(LeadingHand.Reset);
+        newPlayerLeading.GameObject.SetActive(false);
+        StartPlay = false;
+        _scrollEnded = false;
+        IfStopByNewplayer = false;
+        posIdx = 0;
+        starLinePanel.OnRefresh(0);
+        PianoGameManager.Instance!.CheckNewPlayer();
+        GameEventManager.Dispatch(EventRefresh);
+        SlidersDictionary.Clear();
+        for (int i = 0; i < 4; i++) SlidersDictionary[i] = new List<PlayTile>();
+        foreach (var heart in lifeItems)
+        {
+            if (lifeSprite is not null) heart.Sprite = lifeSprite;
+            heart.Enabled = !Hard;
+        }
+        EnergyPanel.GameObject.SetActive(Hard);
+        if_success = false;
+        itemGroups.SetActive(Hard);
+        Load();
+    }
+
+    public override void OnHide()
+    {
+        startCountLevelTime = false;
+        StopSong();
+        ClearTiles();
+        SdkHelper.HideBanner();
+        base.OnHide();
     }
 
     protected override void OnDestroy()
@@ -83,183 +262,6 @@ public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStar
         base.OnDestroy();
     }
 
-    public override void OnHide()
-    {
-        StopPlay();
-        ClearTiles();
-        base.OnHide();
-    }
-
-    /// <summary>Loads the current level's beat map ("{0}" or "{0}_hard" by mode) and clip; results of an older request are dropped.</summary>
-    public void LoadLevel()
-    {
-        var game = PianoGameManager.Instance!;
-        var music = MusicManager.Instance!;
-        StopPlay();
-        ClearTiles();
-        int request = ++_request;
-        levelId = game.NowSongLevelId;
-        plan = null;
-        clip = null;
-        _json = null;
-        loadError = null;
-        var info = music.LevelIdToMusicInfo(levelId);
-        string key = game.PianoGameMode == PianoGameMode.Hard ? levelId + "_hard" : levelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (!music._jsonInfos.TryGetValue(key, out var jsonInfo) || !music._clipInfos.TryGetValue(info.musicId, out var clipInfo))
-        {
-            loadError = "no song for level " + levelId;
-            return;
-        }
-        music.MusicJsonLoader.LoadJsonAsync(jsonInfo, text => { if (request == _request) OnJson(text); },
-            () => { if (request == _request) loadError = "beat map of level " + levelId + " failed to load"; });
-        music.ClipLoader.LoadClipAsync(clipInfo, c => { if (request == _request) clip = c; }, null, 0,
-            () => { if (request == _request) loadError = "music of level " + levelId + " failed to load"; });
-    }
-
-    private void OnJson(string text)
-    {
-        _json = text;
-        try
-        {
-            plan = MakePlan(text);
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException)
-        {
-            // A broken or empty map: the level cannot start.
-            loadError = e.Message;
-        }
-    }
-
-    private SongPlan MakePlan(string text)
-    {
-        var rect = ((RectTransform)Transform).Rect;
-        var geometry = PlayGeometry.FromScreen(rect.Width, rect.Height, PianoGameManager.Instance!.decisionP);
-        field = PlayField.From(geometry, rect.Height);
-        return SongPlan.FromJson(text, field, PianoGameManager.Instance.PianoGameMode);
-    }
-
-    /// <summary>Starts the song: the tiles begin to scroll and the music follows after the plan's delay.</summary>
-    public void StartGame()
-    {
-        if (!loaded || isPlaying) return;
-        ClearTiles();
-        // A fresh plan each start: the spawner uses its notes up.
-        var fresh = MakePlan(_json!);
-        plan = fresh;
-        var sliders = SliderManager.Instance!;
-        sliders.ResetCalculate();
-        fresh.Apply(sliders);
-        spawner = new TileSpawner(fresh.rhythms, fresh.timing, field, fresh.insertOverlap, sliders);
-        scroll = ScrollPosition.For(fresh.timing, field);
-        _decisionLine.AnchoredPosition = new Vector2(0, field.decisionLinePosY);
-        starLinePanel.OnRefresh(fresh.best.max_total_point);
-        starLinePanel.Keeper.mode = PianoGameManager.Instance!.PianoGameMode;
-        _music.Stop();
-        _music.Clip = clip;
-        _music.Time = 0;
-        musicStartRealTime = Now + fresh.timing.audio_delay_time;
-        _musicStarted = false;
-        isPlaying = true;
-        isEnd = false;
-    }
-
-    /// <summary>Song time (seconds of music) at a real time: the music clock once it plays, before that the time to its start.</summary>
-    public double SongTimeAt(double realTime) =>
-        realTime < musicStartRealTime || !_musicStarted ? Math.Min(0, realTime - musicStartRealTime) : _music.TimeAt(realTime);
-
-    /// <summary>The song time now.</summary>
-    public double SongTime =>
-        _musicStarted ? _music.Time : Math.Min(0, Now - musicStartRealTime);
-
-    /// <summary>The platform's real time, the clock input events carry.</summary>
-    private double Now => Host.Platform.RealTime;
-
-    public void F4ToWin()
-    {
-        if (!isPlaying) return;
-        isEnd = true;
-        StopPlay();
-    }
-
-    private void StopPlay()
-    {
-        isPlaying = false;
-        _music?.Pause();
-    }
-
-    protected override void Update()
-    {
-        if (!isPlaying)
-        {
-            if (loaded && !isEnd && !ViewManager.IsOpenView(ViewType.PianoPrepareView)
-                && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
-                StartGame();
-            return;
-        }
-        if (!_musicStarted && Now >= musicStartRealTime)
-        {
-            // Start where the clock already is, so the song time runs on without a step.
-            _musicStarted = true;
-            _music.Time = (float)(Now - musicStartRealTime);
-            _music.Play();
-        }
-        double songTime = SongTime;
-        HandleInput();
-        while (spawner!.SpawnDue(songTime, _spawned))
-        {
-            foreach (var s in _spawned) Place(s);
-            _spawned.Clear();
-        }
-        Scroll(songTime);
-        if (spawner.rhythms.Count == 0 && _tiles.Count == 0) isPlaying = false;
-    }
-
-    private void Place(in TileSpawn s)
-    {
-        int skin = SkinManager.Instance?.usingSkin ?? SkinManager.DefaultSkin;
-        string pool = s.kind == TileKind.Hold ? SkinTemplates.LongPath(skin) : SkinTemplates.LightPath(skin);
-        var obj = ObjectPool.GetObject(pool, false)!;
-        obj.Transform.SetParent(_tileLayer, worldPositionStays: false);
-        var tile = new PlayTile(obj, pool, s);
-        tile.State.Reset(s.kind);
-        tile.Show(false, false);
-        if (s.kind == TileKind.Hold) tile.ShowHeld(field.sliderWidth * 0.5f);
-        var rt = tile.Rect;
-        rt.AnchorMin = rt.AnchorMax = new Vector2((s.lane + 0.5f) * 0.25f, 0);
-        rt.Pivot = new Vector2(0.5f, s.pivotY);
-        // The templates are drawn for a 180-wide lane: scale them to ours so their parts keep their proportions.
-        float scale = field.sliderWidth / SkinTemplates.LaneWidth;
-        rt.SizeDelta = new Vector2(SkinTemplates.LaneWidth, s.height / scale);
-        rt.LocalScale = new Vector3(scale, scale, 1);
-        _tiles.Add(tile);
-    }
-
-    private void Scroll(double songTime)
-    {
-        for (int i = _tiles.Count - 1; i >= 0; i--)
-        {
-            var tile = _tiles[i];
-            float y = scroll.TileY(tile.Spawn.note.time, songTime);
-            tile.Rect.AnchoredPosition = new Vector2(0, y);
-            AdvanceHold(tile, songTime);
-            if (y <= 0 && tile.State.ReachBottom())
-            {
-                tile.Show(false, true);
-                Judge(JudgementEvent.Miss(tile.Spawn.kind));
-            }
-            if (y <= -tile.Spawn.height && tile.Hold is not { press: true })
-            {
-                ObjectPool.Recycle(tile.Object);
-                _tiles.RemoveAt(i);
-            }
-        }
-    }
-
-    private void ClearTiles()
-    {
-        foreach (var tile in _tiles) ObjectPool.Recycle(tile.Object);
-        _tiles.Clear();
-    }
-
-    private void Judge(in JudgementEvent e) => starLinePanel.Apply(e);
+    private T Find<T>(string path) where T : class =>
+        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{ViewPath} has no {typeof(T).Name} at {path}");
 }

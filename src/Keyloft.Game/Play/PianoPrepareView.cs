@@ -1,10 +1,14 @@
 #pragma warning disable IDE1006 // the view keeps the member names the game's code uses
+using System.Numerics;
 using Keyloft.Engine.Rendering;
 using Keyloft.Engine.Tweening;
 using Keyloft.Engine.UI;
 using Keyloft.Game.Core;
 using Keyloft.Game.Core.Events;
+using Keyloft.Game.Core.Timers;
 using Keyloft.Game.Data;
+using Keyloft.Game.Sdk;
+using Keyloft.Game.Shop;
 using Keyloft.Game.Songs;
 using Keyloft.Game.UI;
 
@@ -12,17 +16,22 @@ namespace Keyloft.Game.Play;
 
 /// <summary>
 /// The panel over the play screen before a song: the level, its record, the energy balance and
-/// cost, and the start button that checks the song and the energy and hands over to the play screen.
+/// cost, and the start button that checks the song and the energy and hands over to the play
+/// screen; with the return, skin-shop and energy buttons. Made once, shown on every open.
 /// </summary>
-public sealed class PianoPrepareView : UIView
+public sealed partial class PianoPrepareView : UIView
 {
     public const string ViewPath = ViewType.PianoPrepareView;
     public const string EventPrepareViewShow = "PrepareViewShow";
     public const string EventEnterNewLevel = "enter_new_level";
     public const string LastPlayedLevelKey = "LastPlayedLevel";
     public const string EnergyShortWord = "浮窗_体力不足";
-    public const int EnergyId = 7001;
+    public const int EnergyId = (int)CurrencyID.Hp;
     public const float NameWidth = 500f;
+    /// <summary>Start, skin button and difficulty badge stand at this fraction of the play screen's height.</summary>
+    public const float ButtonRowFraction = 0.29f;
+    public const float HardWarningDelay = 0.5f;
+    public const string HardestGrade = "difficulty_grade3";
 
     public static PianoPrepareView? Instance => RunScoped.Get<PianoPrepareView>();
 
@@ -36,40 +45,104 @@ public sealed class PianoPrepareView : UIView
 
     public const string StarOnSprite = "Settlement/星星_有色";
     public const string StarOffSprite = "Settlement/星星_无色";
-    public const float LaunchFade = 0.5f;
 
     public readonly List<Image> stars = [];
-    public Label HpText = null!, startHpCostText = null!, startText = null!;
-    public Label LevelNum = null!, DifficultyText = null!, MusicName = null!, SingerName = null!, HighestScore = null!, AllPerfect = null!;
-    public UIButton startBtn = null!;
-    public Image cover = null!;
+    public Label HpText = null!;
     public Sequence? sq;
+    public RectTransform startBtn = null!;
+    public Keyloft.Engine.Core.GameObject startBtnParticles = null!;
+    public Image startCircle = null!;
+    public Label startHpCostText = null!, startText = null!;
+    public UIButton HpBtn = null!, ReturnBtn = null!, SkinBtn = null!, ControlBtn = null!;
+    public Label LevelNum = null!, DifficultyText = null!, MusicName = null!, SingerName = null!, HighestScore = null!, AllPerfect = null!;
     public bool OpenControl;
+    public Image cover = null!;
+    private Vector2 returnBtnPlace;
 
     public override void OnInit()
     {
         base.OnInit();
         RunScoped.Set(this);
-        HpText = Find<Label>("Hp/Text");
-        startHpCostText = Find<Label>("StartSlider/StartText (1)");
+        HpBtn = Find<UIButton>("Top/HpBtn");
+        HpText = Find<Label>("Top/HpBtn/Text");
+        ReturnBtn = Find<UIButton>("Top/ReturnBtn");
+        SkinBtn = Find<UIButton>("SkinBtn");
+        ControlBtn = Find<UIButton>("ControlBtn");
         LevelNum = Find<Label>("Info/LevelNum");
-        DifficultyText = Find<Label>("Info/DifficultyText");
+        DifficultyText = Find<Label>("Difficulty/DifficultyText");
         MusicName = Find<Label>("Info/MusicName");
         SingerName = Find<Label>("Info/SingerName");
         HighestScore = Find<Label>("Info/HighestScore");
         AllPerfect = Find<Label>("Info/AllPerfect");
         for (int i = 0; Transform.Find("Info/Stars/star" + i) is { } star; i++) stars.Add(star.GameObject.GetComponent<Image>()!);
         cover = Find<Image>("Cover");
+        startBtn = (RectTransform)Transform.Find("StartSlider")!;
         startText = Find<Label>("StartSlider/Text");
-        startBtn = Find<UIButton>("StartSlider");
-        startBtn.AddClick(OnClickStart);
+
+        returnBtnPlace = ReturnBtn.rect.AnchoredPosition;
+        HpBtn.AddClick(OnClickHp);
+        ReturnBtn.AddClick(OnClickReturn);
+        SkinBtn.AddClick(OnClickSkinShop);
+        SkinBtn.AddBothBtnDownAndUp(false);
+        if (SkinBtn.Transform.Find("label")?.GameObject.GetComponent<Label>() is { } skinLabel) skinLabel.Text = WordConfig.GetValue("feature_skin_shop");
+        LayOutOnPlayScreen();
+
+        startBtnParticles = Transform.Find("StartSlider/particles")!.GameObject;
+        startCircle = Find<Image>("StartSlider/startCircle");
+        startHpCostText = Find<Label>("StartSlider/StartText (1)");
+        InitStartBtn();
+        ControlBtn.GameObject.SetActive(false);
+
+        var screen = Host.Platform;
+        if ((float)screen.ScreenHeight / screen.ScreenWidth > 1.778f && ReturnBtn.Transform.Parent is RectTransform bar)
+            bar.AnchoredPosition -= new Vector2(0, 55);
         GameEventManager.AddListener(EventName.change_currency, ChangeCurrency, GameObject);
     }
+
+    /// <summary>The button row stands on the play screen's decision line, the start button over the third lane.</summary>
+    private void LayOutOnPlayScreen()
+    {
+        var play = PianoGameView.Instance;
+        var rect = ((RectTransform?)play?.Transform ?? (RectTransform)Transform).Rect;
+        float height = play is { height: > 0 } ? play.height : rect.Height;
+        float laneX = play is { raceLine.Count: > 2 } ? play.raceLine[2].X : LaneX(rect.Width, 2);
+        float y = ButtonRowFraction * height;
+        SkinBtn.rect.AnchoredPosition = new Vector2(SkinBtn.rect.AnchoredPosition.X, y);
+        startBtn.AnchoredPosition = new Vector2(laneX, y);
+        if (DifficultyText.Transform.Parent is RectTransform badge) badge.AnchoredPosition = new Vector2(badge.AnchoredPosition.X, y);
+    }
+
+    /// <summary>The centre of a lane (0 leftmost) measured from the middle of a play screen <paramref name="width"/> wide.</summary>
+    public static float LaneX(float width, int lane) => (lane * 2 - 3) * width * 0.125f;
 
     public override void OnShow(IArg? arg)
     {
         base.OnShow(arg);
+        SkinBtn.GameObject.SetActive(FeatureOpen("skin_shop"));
+        var first = MusicManager.Instance?.LevelIdToMusicInfo(101).modeInfo;
+        HpBtn.GameObject.SetActive(FeatureOpen("shop") && first is { score: > 0 });
         OnRefresh();
+        AudioManager.inst?.PauseBackMusic();
+
+        bool newPlayer = NewPlayerModeOpen();
+        ReturnBtn.GameObject.SetActive(!newPlayer);
+        ReturnBtn.rect.AnchoredPosition = returnBtnPlace; // back from the slide of the last return
+        if (newPlayer && RoutineManager.inst is not null) RoutineManager.DelayFrameInvoke(StartTeaching, 2);
+        if (AppManager.inst?.ClickEffect is { } tap) tap.enable = false;
+        SdkHelper.ShowBanner();
+    }
+
+    /// <summary>The first song's teaching and the new-player gift (posted once, whatever the number of tries).</summary>
+    private static void StartTeaching()
+    {
+        if (Engine.Assets.TemplateLibrary.Exists(ViewType.NewPlayerLeadingPanel)) ViewManager.OpenView(ViewType.NewPlayerLeadingPanel);
+        if (MailManager.Instance is not null) MailManager.NewPlayerMail();
+    }
+
+    public override void OnHide()
+    {
+        HardWarningView.Remove();
+        base.OnHide();
     }
 
     public override void OnRefresh()
@@ -115,10 +188,24 @@ public sealed class PianoPrepareView : UIView
         AllPerfect.GameObject.SetActive(mark > 0);
         AllPerfect.Text = mark == 2 ? "All Perfect" : "All Combo";
         AllPerfect.Color = comboColors[mark].Top;
+        if (difficulty == HardestGrade) RoutineManager.DelayInvoke(OpenHardWarning, HardWarningDelay);
+    }
+
+    /// <summary>The warning banner, unless the panel has been left (or the song launched) in the meantime.</summary>
+    private void OpenHardWarning()
+    {
+        if (Engine.Core.GameObject.IsAlive(GameObject) && ViewManager.IsOpenView(ViewPath) && sq is null)
+            ViewManager.OpenView(HardWarningView.ViewPath);
     }
 
     private void ShowCover(MusicInfo info)
     {
+        // The album's art stands in until the song's own cover has loaded.
+        if (AssetManager.LoadSpriteResourcesByAtlas($"Cover/album_{info.levelId / 100 + 100}") is { } album)
+        {
+            cover.Sprite = album;
+            cover.Color = Color.white;
+        }
         var catalogue = MusicManager.Instance;
         if (catalogue?.CoverLoader.GetTexture(info.musicId) is { } loaded) SetCover(loaded);
         else if (catalogue is not null && catalogue._covers.TryGetValue(info.musicId, out var file)) catalogue.CoverLoader.LoadTextureAsync(file, SetCover, null);
@@ -127,64 +214,20 @@ public sealed class PianoPrepareView : UIView
     /// <summary>A cover has loaded: shown when the panel still shows that song.</summary>
     public void SetCover(Sprite texture)
     {
-        if (!Keyloft.Engine.Core.GameObject.IsAlive(GameObject) || texture.Name != NowLevel().Info.musicId) return;
+        if (!Engine.Core.GameObject.IsAlive(GameObject) || texture.Name != NowLevel().Info.musicId) return;
         cover.Sprite = texture;
         cover.Color = Color.white;
     }
 
+    /// <summary>Energy changed: the energy button is re-fitted to its text while the panel is open, and the balance rewritten.</summary>
     public void ChangeCurrency(IArg? arg)
     {
-        if (arg is StringArg s && Currency.NameToID(s.value) == EnergyId) RefreshEnergy();
-    }
-
-    /// <summary>
-    /// The start: the play screen must say the song can start (both halves loaded) and the energy
-    /// must cover the cost; energy is not spent here (the settlement of a won song takes it).
-    /// </summary>
-    public void OnClickStart()
-    {
-        if (sq is not null) return; // a launch is under way; a second one would start the song twice
-        var starter = IPlayStarter.Current;
-        if (!SongHalvesLoaded())
-        {
-            ViewManager.OpenView(ViewType.AlertView, new StringArg(WordConfig.GetValue("Tips_downloading")));
-            return;
-        }
-        if (starter is not null && !starter.CheckCouldStart()) return; // the play screen shows its own alert
-        var (info, _) = NowLevel();
-        if (Currency.GetAmount(EnergyId) < EnergyCost(info.levelId))
-        {
-            // The energy top-up popup belongs to the shop; until it exists the player gets a toast.
-            ViewManager.OpenView(ViewType.AlertView, new StringArg(WordConfig.GetValue(EnergyShortWord)));
-            return;
-        }
-        var group = GetComponent<CanvasGroup>()!;
-        sq = Tween.Sequence().Append(group.DOFade(0, LaunchFade).OnComplete(() =>
-        {
-            // Hidden, not destroyed: the next song opens it again at full alpha.
-            group.Alpha = 1;
-            ViewManager.HideView(ViewPath);
-            sq = null;
-            IPlayStarter.Current?.StartGame();
-        }));
-    }
-
-    /// <summary>True when the beat map and the clip of the level of the current mode are in memory.</summary>
-    public static bool SongHalvesLoaded()
-    {
-        var catalogue = MusicManager.Instance;
-        if (catalogue is null) return false;
-        var (info, _) = NowLevel();
-        bool hard = PianoGameManager.Instance?.PianoGameMode == PianoGameMode.Hard;
-        string jsonKey = hard ? info.levelId + "_hard" : info.levelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return catalogue._jsonInfos.TryGetValue(jsonKey, out var json) && catalogue.MusicJsonLoader.HasJson(json.FileName)
-            && catalogue.ClipLoader.HasClip(info.musicId);
+        if (arg is not StringArg s || Currency.NameToID(s.value) != EnergyId) return;
+        if (ViewManager.IsOpenView(ViewPath) && HpBtn.GameObject.GetComponent<SizeFitter>() is { } fitter) StartCoroutine(fitter.CheckForChanges());
+        RefreshEnergy();
     }
 
     private void RefreshEnergy() => HpText.Text = $"{Currency.GetAmount(EnergyId)}/{HpMax}";
-
-    /// <summary>Energy cap shown after the balance; the energy recovery owns the real cap.</summary>
-    public static int HpMax { get; set; } = 30;
 
     private static float Measure(Label label, string text)
     {
@@ -192,6 +235,6 @@ public sealed class PianoPrepareView : UIView
         return label.PreferredWidth;
     }
 
-    private T Find<T>(string path) where T : Keyloft.Engine.Core.Component =>
+    private T Find<T>(string path) where T : Engine.Core.Component =>
         Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{ViewPath} has no {typeof(T).Name} at {path}");
 }

@@ -90,6 +90,16 @@ public sealed class ScoreKeeper
 
     public void AddCoin(int count) => coin += count;
 
+    /// <summary>The made-up results of the developer's instant win: three stars, counts from the best score, 20 coins.</summary>
+    public void FakeResults()
+    {
+        starCount = 3;
+        perfectCount = (max_total_point - 1) / 5;
+        perfectcombo = max_total_point / 5;
+        missCount = max_total_point / 5;
+        coin = 20;
+    }
+
     private bool Judge(string kind, bool booster)
     {
         bool changed;

@@ -17,8 +17,14 @@ public static class SkinTemplates
     public const float LaneWidth = 180f;
     private const float Radius = 14f;
 
-    public static string LightPath(int skin) => string.Format(AppManager.LightSliderPool, skin, skin);
-    public static string LongPath(int skin) => string.Format(AppManager.LongSliderPool, skin, skin);
+    // The pool keys are asked for on every tile spawn: format them once per skin.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, (string Light, string Long)> PoolPaths = new();
+
+    public static string LightPath(int skin) => PathsOf(skin).Light;
+    public static string LongPath(int skin) => PathsOf(skin).Long;
+
+    private static (string Light, string Long) PathsOf(int skin) => PoolPaths.GetOrAdd(skin,
+        static id => (string.Format(AppManager.LightSliderPool, id, id), string.Format(AppManager.LongSliderPool, id, id)));
 
     /// <summary>Registers (or registers again) the tile templates of a skin.</summary>
     public static void Register(int skin)
@@ -26,6 +32,7 @@ public static class SkinTemplates
         var palette = SkinPalette.Of(skin);
         TemplateLibrary.Register(LightPath(skin), () => BuildLight(skin, palette), isInterface: true);
         TemplateLibrary.Register(LongPath(skin), () => BuildLong(skin, palette), isInterface: true);
+        SkinBackgroundTemplates.Register(skin);
     }
 
     /// <summary>A tap tile: the key, its press glow, two decorations, the miss overlay, the press effect and the points label.</summary>

@@ -32,13 +32,19 @@ public sealed class StarLinePanel : Component
     public RectTransform evaluation = null!;
     public Label evaluationText = null!;
 
-    private Tween? tw3;
+    // The score's pulse while a hold pays, driven in Update: a new tween per tick would allocate.
+    private const float PulseSeconds = 0.1f;
+    private float pulseFrom = 1, pulseTo = 1, pulseTime = PulseSeconds;
+    // The judgement's pop: made once per song and restarted on every hit.
     private Tween? evaluationTween;
+    private readonly NumberTexts scoreTexts = new("");
+    private readonly NumberTexts comboTexts = new("X");
     private Sprite? starOff, starOn;
     private int shownStars;
     private readonly float[] thresholds = new float[8];
 
     public int point => Keeper.point;
+    public int coin => Keeper.coin;
     public int starCount => Keeper.starCount;
     public int PerfectCombo { get => Keeper.PerfectCombo; set => Keeper.PerfectCombo = value; }
 
@@ -110,10 +116,14 @@ public sealed class StarLinePanel : Component
         for (int i = 0; i < starImgs.Count; i++)
             thresholds[i] = width > 0 ? starImgs[i].RectTransform.AnchoredPosition.X / width : 0;
         Keeper.Reset(maxTotalPoint, thresholds.AsSpan(0, starImgs.Count).ToArray());
-        tw3?.Kill();
+        // A perfect is worth at least 5, so no combo passes a fifth of the best score.
+        scoreTexts.Reserve(maxTotalPoint);
+        comboTexts.Reserve(maxTotalPoint / 5 + 1);
         evaluationTween?.Kill();
+        evaluationTween = null;
         text.Text = "0";
-        text.Transform.LocalScale = Vector3.One;
+        pulseTime = PulseSeconds;
+        SetTextScale(1);
         ComboText.Enabled = false;
         ComboText.Text = "";
         evaluation.LocalScale = Vector3.Zero;
@@ -150,14 +160,30 @@ public sealed class StarLinePanel : Component
                 break;
             case JudgementEventType.HoldTick:
                 ShowScore();
-                tw3?.Kill(true);
-                tw3 = text.Transform.DOScale(1.12f, 0.1f);
+                // A running pulse ends at once, as a completed tween would, and the next starts there.
+                if (pulseTime < PulseSeconds) SetTextScale(pulseTo);
+                PulseText(1.12f);
                 break;
             case JudgementEventType.HoldEnd:
-                tw3?.Kill();
-                tw3 = text.Transform.DOScale(1f, 0.1f);
+                PulseText(1f);
                 break;
         }
+    }
+
+    private void PulseText(float to)
+    {
+        pulseFrom = text.Transform.LocalScale.X;
+        pulseTo = to;
+        pulseTime = 0;
+    }
+
+    private void SetTextScale(float scale) => text.Transform.LocalScale = new Vector3(scale, scale, scale);
+
+    protected override void Update()
+    {
+        if (pulseTime >= PulseSeconds) return;
+        pulseTime = Math.Min(PulseSeconds, pulseTime + Engine.Timing.Time.deltaTime);
+        SetTextScale(pulseFrom + (pulseTo - pulseFrom) * EaseMath.Evaluate(TweenManager.DefaultEase, pulseTime / PulseSeconds));
     }
 
     /// <summary>A hold tick of <paramref name="points"/> points.</summary>
@@ -180,16 +206,20 @@ public sealed class StarLinePanel : Component
         if (changed) evaluationText.Text = WordConfig.GetValue(WordKey(Keeper.lastStr));
         bool perfect = Keeper.lastStr.StartsWith("perfect", StringComparison.Ordinal);
         ComboText.Enabled = perfect;
-        if (perfect) ComboText.Text = "X" + Keeper.PerfectCombo;
+        if (perfect) ComboText.Text = comboTexts.Of(Keeper.PerfectCombo);
         // The judgement pops in on every hit, changed or not.
-        evaluationTween?.Kill();
+        if (evaluationTween is { IsActive: true })
+        {
+            evaluationTween.Restart();
+            return;
+        }
         evaluation.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        evaluationTween = evaluation.DOScale(1f, 0.15f).SetEase(Ease.OutBack);
+        evaluationTween = evaluation.DOScale(1f, 0.15f).SetEase(Ease.OutBack).SetAutoKill(false);
     }
 
     private void ShowScore()
     {
-        text.Text = Keeper.point.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Text = scoreTexts.Of(Keeper.point);
         ShowLine();
     }
 
@@ -210,7 +240,6 @@ public sealed class StarLinePanel : Component
 
     protected override void OnDestroy()
     {
-        tw3?.Kill();
         evaluationTween?.Kill();
         if (Instance == this) Instance = null;
     }

@@ -23,6 +23,16 @@ public sealed class MusicJsonLoader(MusicManager catalogue) : SongFileLoader<str
     /// <summary>Loads a beat map and calls <paramref name="success"/> with its text or <paramref name="fail"/>, once; the task never faults.</summary>
     public Task<string?> LoadJsonAsync(MusicJsonInfo info, Action<string>? success, Action? fail) => LoadAsync(info, success, fail);
 
+    /// <summary>
+    /// Forgets a beat map that loaded but cannot be played (well-formed JSON with no playable notes): the
+    /// text leaves memory and a cached download is deleted, so the next load fetches the file again.
+    /// </summary>
+    public void Discard(MusicJsonInfo info)
+    {
+        Jsons.Remove(((ISongFileInfo)info).Key);
+        if (info.AddressType != AddressType.Local) SongFileCache.Delete(info.CachePath);
+    }
+
     /// <summary>The text when it is well-formed JSON; a file cut short or garbled is not.</summary>
     protected override string? Decode(string key, byte[] bytes)
     {

@@ -76,7 +76,16 @@ public sealed partial class MusicListView
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         cash.Text = Currency.GetAmount(CurrencyID.Cash).ToString(culture);
         coin.Text = Currency.GetAmount(CurrencyID.MusicCoin).ToString(culture);
-        hp.Text = Currency.GetAmount(CurrencyID.Hp).ToString(culture);
+        hp.Text = string.Format(culture, "{0}/{1}", Currency.GetAmount(CurrencyID.Hp), Shop.HpRecover.hpMax);
+    }
+
+    /// <summary>Opens the energy tip with the time to the next point and to full energy.</summary>
+    public void ShowEnergyTimes()
+    {
+        if (_energyTip is null || Shop.HpRecover.inst is not { } recover) return;
+        _energyTip.OpenAnim();
+        _energyTip.Transform.Find("next_time")!.GameObject.GetComponent<Label>()!.Text = Shop.HpRecover.FormatTime(recover.GetNextRecoverTime());
+        _energyTip.Transform.Find("full_time")!.GameObject.GetComponent<Label>()!.Text = Shop.HpRecover.FormatTime(recover.GetFullRecoverTime());
     }
 
     /// <summary>A preview clip has loaded: plays it when it is still the one wanted.</summary>

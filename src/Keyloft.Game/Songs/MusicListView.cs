@@ -54,6 +54,7 @@ public sealed partial class MusicListView : UIView
     private AlbumAwardPanel? _awardPanel;
     private Tween? _stripTween, _awardFade, _unlockFade;
     private UIButton? _rankingButton;
+    private TipClose? _energyTip;
 
     public override void OnInit()
     {
@@ -77,6 +78,8 @@ public sealed partial class MusicListView : UIView
         coin = Transform.Find("ApplyScreenFit/coin/Text")!.GameObject.GetComponent<Label>()!;
         hp = Transform.Find("ApplyScreenFit/hp/Text")!.GameObject.GetComponent<Label>()!;
         Transform.Find("ApplyScreenFit/hp/add")?.GameObject.GetComponent<UIButton>()?.AddClick(() => ViewManager.OpenView(ViewType.PurchaseView));
+        _energyTip = Transform.Find("ApplyScreenFit/hp_recover")?.GameObject.GetComponent<TipClose>();
+        Transform.Find("ApplyScreenFit/hp")?.GameObject.GetComponent<UIButton>()?.AddClick(ShowEnergyTimes);
         GameEventManager.AddListener(EventName.change_currency, OnChangeCurrency, GameObject);
 
         var screen = Host.Platform;

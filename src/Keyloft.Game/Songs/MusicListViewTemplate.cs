@@ -40,11 +40,12 @@ public static class MusicListViewTemplate
         top.RectTransform.Pivot = new Vector2(0.5f, 1);
         top.RectTransform.SizeDelta = new Vector2(0, 455);
 
-        Counters(root);
         AlbumStrip(root);
         ChestPanel(root);
         UnlockPanel(root);
         SongList(root);
+        // Above the strip and the list, which the energy tip drops over.
+        Counters(root);
         var ranking = UIElements.Button("AlbumRanking", root, "★", P.Pill, Color.white, 40);
         UIElements.Place(ranking.rect, new Vector2(1, 1), new Vector2(-70, -75), new Vector2(96, 80));
         AwardTip(root);
@@ -69,6 +70,26 @@ public static class MusicListViewTemplate
         var hp = Pill(bar, "hp", 300, P.Energy);
         var add = UIElements.Button("add", hp, "+", P.Energy, Color.white, 48);
         UIElements.Place(add.rect, new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(60, 60));
+        hp.GameObject.AddComponent<UIButton>();
+        EnergyTip(bar);
+    }
+
+    // The energy tip under the energy counter: time to the next point and to full energy.
+    private static void EnergyTip(RectTransform bar)
+    {
+        var tip = UIElements.Image("hp_recover", bar, new Color(0.17f, 0.13f, 0.30f, 0.97f), 30);
+        UIElements.Place(tip.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(300, -150), new Vector2(380, 150));
+        string[] rows = ["next_time", "full_time"];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var caption = UIElements.Label(rows[i] + "_title", tip.Transform, Data.WordConfig.GetValue("hp_recover_" + rows[i]), 32, Color.white, TextAnchor.MiddleLeft);
+            UIElements.Place(caption.RectTransform, new Vector2(0, 0.5f), new Vector2(130, 35 - i * 70), new Vector2(220, 50));
+            var time = UIElements.Label(rows[i], tip.Transform, "0:0:0", 34, Color.white, TextAnchor.MiddleRight);
+            UIElements.Place(time.RectTransform, new Vector2(1, 0.5f), new Vector2(-90, 35 - i * 70), new Vector2(150, 50));
+        }
+        var close = tip.GameObject.AddComponent<TipClose>();
+        close.CanSelfClose = true;
+        close.Hide();
     }
 
     private static RectTransform Pill(RectTransform bar, string name, float x, Color icon)

@@ -62,7 +62,10 @@ public static partial class ViewManager
         if (s.countTime <= limit) return;
         s.countTime -= limit;
         s.StartCount = false;
-        if (VemkoSdk.Instance.GetIntersFlag()) SdkHelper.ShowInters("MainView", () => s.StartCount = true);
+        if (VemkoSdk.Instance.GetIntersFlag()) ShowIdleInters(s);
         else s.StartCount = true;
     }
+
+    // Apart from SecondUpdate: a lambda capturing its local would make the closure on every tick.
+    private static void ShowIdleInters(State s) => SdkHelper.ShowInters("MainView", () => s.StartCount = true);
 }

@@ -33,7 +33,7 @@ public static class ViewSettingsTable
         // Popups over a dimmed back layer.
         [ViewType.TypeSelectView] = new(40, HasBack: true, HideOnClickBack: true),
         [ViewType.SkinSelectView] = ViewSettingValues.Popup(44),
-        [ViewType.HardWarningView] = ViewSettingValues.Popup(48, closeOnBack: false),
+        [ViewType.HardWarningView] = ViewSettingValues.Screen(48, SoundEffectName.警告声),
         [ViewType.SettlementView] = new(52, HasBack: true, GrayBack: true, BackLayerAlpha: 200f / 255f, OpenSound: SoundEffectName.不播放),
         [ViewType.MainTaskView] = ViewSettingValues.Popup(56),
         [ViewType.ChapterStarView] = ViewSettingValues.Popup(60),
@@ -51,7 +51,8 @@ public static class ViewSettingsTable
         [ViewType.WinClothView] = ViewSettingValues.Popup(108, closeOnBack: false),
         [ViewType.ItemDetailsView] = ViewSettingValues.Popup(112, amend: true),
         [ViewType.FeatureUnlockInfoView] = ViewSettingValues.Popup(116),
-        [ViewType.FeatureUnlockView] = new(120, HasBack: true, GrayBack: true, BackLayerAlpha: 200f / 255f, OpenSound: SoundEffectName.开启新功能),
+        // The unlock show draws and fades its own dimmer.
+        [ViewType.FeatureUnlockView] = new(120, OpenSound: SoundEffectName.开启新功能),
         [ViewType.GetRewardView] = new(124, HasBack: true, HideOnClickBack: true, GrayBack: true, AmendSortingOrder: true, OpenSound: SoundEffectName.弹出奖励弹窗音效),
 
         // The guide and the first-run teaching draw above the popups they point at.

@@ -34,11 +34,12 @@ public static class ViewTemplates
     /// <summary>Registers a view template built by <paramref name="build"/> under its path.</summary>
     public static void Register(string path, Func<GameObject> build) => TemplateLibrary.Register(path, build, isInterface: true);
 
-    /// <summary>Registers the templates of the view framework and the launch screens; registering again replaces them.</summary>
+    /// <summary>Registers the templates of the view framework, the launch screens, the settlement and the navigation; registering again replaces them.</summary>
     public static void RegisterBuiltIn()
     {
         Register(ViewType.AlertView, AlertViewTemplate.Build);
         Register(ViewType.GenderView, GenderViewTemplate.Build);
         Reward.RewardTemplates.Register();
+        Play.SettlementManager.RegisterTemplates();
     }
 }

@@ -24,6 +24,25 @@ public class AudioSourceTests
         Assert.Equal(rig.HeardRampSeconds(), rig.Source.Time, 2 * Ms);
     }
 
+    [Theory]
+    [InlineData(441, 0.03, 0.0, 1.0 / 60)]
+    [InlineData(1024, 0.05, 0.004, 0.023)]
+    [InlineData(256, 0.02, 0.002, 0.009)]
+    public void APlayIsFirstHeardAtTheStartHeardTimeItWasToldBefore(int period, double latency, double jitter, double frameTime)
+    {
+        using var rig = new AudioTestRig(frameTime, period, latency, jitter: jitter);
+        rig.Source.Clip = TestClips.Ramp(10);
+        rig.Run(1.0);
+        double heardAt = rig.Source.StartHeardTime;
+        Assert.InRange(heardAt, rig.Now + latency, rig.Now + latency + period / 44100.0 + jitter + 0.001);
+        rig.Source.Play();
+        rig.Run(0.5);
+        // The source's clock counts from that moment, and so does what the listener hears (within what the
+        // clock's estimate of a late-waking device moves in the meantime).
+        Assert.Equal(rig.Now - heardAt, rig.Source.Time, 1 * Ms);
+        Assert.Equal(rig.Now - heardAt, rig.HeardRampSeconds(), 1 * Ms);
+    }
+
     [Fact]
     public void SeekReadsItsTargetAtOnceAndTheSoundJumpsThere()
     {

@@ -55,6 +55,31 @@ public class LabelTests
     }
 
     [Fact]
+    public void Hiding_and_showing_labels_among_many_allocates_nothing()
+    {
+        // Pooled tiles carry labels and are switched off and on all the time.
+        using var ui = new UIFixture();
+        for (int i = 0; i < 80; i++) AddLabel(ui, "x", new Vector2(50, 30));
+        var toggled = AddLabel(ui, "tile", new Vector2(100, 40));
+        ui.Host.RunFrame();
+        toggled.GameObject.SetActive(false);
+        toggled.GameObject.SetActive(true);
+        ui.Host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            toggled.GameObject.SetActive(false);
+            ui.Host.RunFrame();
+            toggled.GameObject.SetActive(true);
+            ui.Host.RunFrame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_colour_change_recolours_without_a_new_layout()
     {
         using var ui = new UIFixture();

@@ -12,7 +12,6 @@ public sealed class AudioManagerTests : IDisposable
     public AudioManagerTests()
     {
         _run.Platform.Audio.Capture = new float[44100 * 30];
-        LogExtent.Sink = _reported.Add;
         _run.RunUntilLoaded();
         // The loading music decodes on a worker thread; let it arrive before a test changes the music.
         var deadline = Environment.TickCount64 + 10_000;
@@ -22,6 +21,8 @@ public sealed class AudioManagerTests : IDisposable
             _run.Host.RunFrame();
         }
         Assert.NotNull(M.backMusic.Clip);
+        // Only what the test itself makes the audio manager report: the start-up logs its own lines.
+        LogExtent.Sink = _reported.Add;
     }
 
     public void Dispose()
@@ -45,6 +46,13 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void TheLoadingMusicLoopsOnTheBackgroundSourceAndIsHeard()
     {
+        // A new player lands on the prepare screen, which pauses the music when it shows; whether that
+        // came before or after the clip finished decoding depends on the worker thread.
+        if (!M.backMusic.IsPlaying)
+        {
+            Assert.True(Keyloft.Game.UI.ViewManager.IsOpenView(Keyloft.Game.UI.ViewType.PianoPrepareView), "the music stopped with no screen pausing it");
+            M.ContinueBackMusic();
+        }
         Assert.True(M.backMusic.IsPlaying);
         Assert.Equal("C1_BGM", M.backMusic.Clip!.Name);
         Assert.True(M.backMusic.Loop);

@@ -4,21 +4,13 @@ using Keyloft.Engine.Input;
 using Keyloft.Game.Songs;
 using Keyloft.Game.Core;
 using Keyloft.Game.Play;
+using static Keyloft.Game.Tests.Play.PlayDriver;
 
 namespace Keyloft.Game.Tests.Play;
 
 [Collection(GameCollection.Name)]
 public class PianoGameViewTests
 {
-    private static PianoGameView OpenLoaded(GameRun run)
-    {
-        run.RunUntilLoaded();
-        Assert.True(run.PumpUntil(() => PianoGameView.Instance is { loaded: true } || PianoGameView.Instance?.loadError is not null));
-        var view = PianoGameView.Instance!;
-        Assert.Null(view.loadError);
-        return view;
-    }
-
     [Fact]
     public void ANewPlayersPlayScreenLoadsLevel101AndStartsFromTheKeyboard()
     {
@@ -29,7 +21,7 @@ public class PianoGameViewTests
         Assert.NotEmpty(view.plan!.rhythms);
         Assert.Same(view, DeveloperCheats.PlayScreen);
 
-        view.StartGame();
+        view.OnPlaying(-1);
         Assert.True(view.isPlaying);
         double start = view.musicStartRealTime;
         // Before the music the song time counts up to 0; the tiles stand where the scroll puts them.
@@ -50,6 +42,8 @@ public class PianoGameViewTests
         Assert.InRange(view.SongTime, stopped, stopped + 0.1);
     }
 
+    private static readonly bool DeveloperBuild = BuildInfo.IsDeveloperBuild;
+
     [Fact]
     public void ReleasingF4WinsTheRunningSongInADeveloperBuild()
     {
@@ -61,11 +55,23 @@ public class PianoGameViewTests
         run.Platform.Script(InputEvent.KeyDown(run.Platform.RealTime + 0.01, KeyCode.Space));
         RunUntilReal(run, run.Platform.RealTime + 0.1);
         Assert.True(view.isPlaying, "Space starts the song when there is no prepare screen");
+        var before = SettlementManager.Last;
         run.Platform.Script(InputEvent.KeyDown(run.Platform.RealTime + 0.01, KeyCode.F4));
         run.Platform.Script(InputEvent.KeyUp(run.Platform.RealTime + 0.05, KeyCode.F4));
         RunUntilReal(run, run.Platform.RealTime + 0.2);
         Assert.Equal(BuildInfo.IsDeveloperBuild, view.isEnd);
         Assert.Equal(!BuildInfo.IsDeveloperBuild, view.isPlaying);
+        if (!DeveloperBuild) return;
+        // Nothing was pressed: the win carries a made-up score of 700 to 799, three stars and 20 coins.
+        var keeper = view.starLinePanel.Keeper;
+        Assert.InRange(keeper.point, 700, 799);
+        Assert.Equal((3, 20), (keeper.starCount, keeper.coin));
+        var won = SettlementManager.Last;
+        Assert.NotSame(before, won);
+        Assert.Equal(SettlementMassage.Won, won!.status);
+        // A second F4 after the win does nothing.
+        view.F4ToWin();
+        Assert.Same(won, SettlementManager.Last);
     }
 
     [Theory]
@@ -75,8 +81,8 @@ public class PianoGameViewTests
     {
         using var run = new GameRun();
         var view = OpenLoaded(run);
-        view.StartGame();
-        AutoPlay(run, view, 20, out _, finger);
+        view.OnPlaying(-1);
+        AutoPlay(run, view, 20, finger);
         var keeper = view.starLinePanel.Keeper;
         Assert.True(keeper.perfectCount > 5, "perfects: " + keeper.perfectCount);
         Assert.Equal((0, 0, 0), (keeper.greatCount, keeper.goodCount, keeper.missCount));
@@ -92,11 +98,11 @@ public class PianoGameViewTests
     {
         using var run = new GameRun();
         var view = OpenLoaded(run);
-        view.StartGame();
-        var pressed = AutoPlay(run, view, 20, out _, late: late);
+        view.OnPlaying(-1);
+        var pressed = AutoPlay(run, view, 20, late: late);
         // The tile has moved on by the scroll of the lateness when the press is judged.
         float distance = (float)(view.plan!.timing.min_speed * late);
-        var expected = pressed.Where(t => t.State.clicked && !t.State.ifmiss)
+        var expected = pressed.Where(t => t.Clicked)
             .GroupBy(t => JudgementWindows.Lookup(t.Spawn.kind, distance, 0, view.field.Geometry).Judgement)
             .ToDictionary(g => g.Key, g => g.Count());
         var keeper = view.starLinePanel.Keeper;
@@ -120,11 +126,11 @@ public class PianoGameViewTests
             PianoGameManager.Instance!.PianoGameMode = PianoGameMode.Hard;
             PianoGameManager.Instance.NowSongLevelId = 104;
             var view = PianoGameView.Instance!;
-            view.LoadLevel();
+            view.Load();
             Assert.True(run.PumpUntil(() => view.loaded || view.loadError is not null));
             Assert.Null(view.loadError);
-            view.StartGame();
-            AutoPlay(run, view, 40, out var holds);
+            view.OnPlaying(-1);
+            var holds = AutoPlay(run, view, 40).Where(t => t.Hold is not null).ToList();
             AssertHoldTicks(view, holds);
         }
         finally
@@ -134,14 +140,15 @@ public class PianoGameViewTests
         }
     }
 
-    private static void AssertHoldTicks(PianoGameView view, List<PlayTile> holds)
+    private static void AssertHoldTicks(PianoGameView view, List<SeenTile> holds)
     {
-        Assert.Contains(holds, h => h.Hold!.finished);
-        foreach (var hold in holds.Where(h => h.Hold!.finished))
+        Assert.Contains(holds, h => h.Hold!.Value.finished);
+        foreach (var hold in holds.Where(h => h.Hold!.Value.finished))
         {
-            int ticks = hold.Hold!.point - JudgementWindows.Row(TileKind.Hold, Judgement.Perfect).Points;
+            var state = hold.Hold!.Value;
+            int ticks = state.point - JudgementWindows.Row(TileKind.Hold, Judgement.Perfect).Points;
             // One tick per 0.1 s the bar grew from its press length to the tile's height.
-            float heldSeconds = hold.Spawn.longtimeuse * (hold.Spawn.height - hold.Hold.addlength) / hold.Spawn.height;
+            float heldSeconds = hold.Spawn.longtimeuse * (hold.Spawn.height - state.addlength) / hold.Spawn.height;
             Assert.InRange(ticks, (int)(heldSeconds / 0.1f) - 1, (int)(heldSeconds / 0.1f) + 1);
             // The bar fills on the music clock: it is full after that many seconds of music.
             Assert.InRange(hold.HoldClock - hold.PressSongTime, heldSeconds - 0.05, heldSeconds + 0.05);
@@ -149,58 +156,36 @@ public class PianoGameViewTests
         Assert.Equal(0, view.starLinePanel.Keeper.missCount);
     }
 
-    /// <summary>Presses each tile on its lane key at the moment it is a quarter tile above the decision line, as a perfect player would, holding holds for their length.</summary>
-    /// <param name="finger">Press with the pointer on the tile's lane at the tile's reference point instead of the lane keys.</param>
-    /// <param name="late">Seconds each press comes after the perfect moment.</param>
-    private static List<PlayTile> AutoPlay(GameRun run, PianoGameView view, double seconds, out List<PlayTile> holds, bool finger = false, double late = 0)
-    {
-        var layer = ((Keyloft.Engine.UI.RectTransform)view.Transform.Find("Tiles")!).GetWorldBounds();
-        holds = new List<PlayTile>();
-        var scripted = new HashSet<PlayTile>();
-        double end = view.musicStartRealTime + seconds;
-        while (run.Platform.RealTime < end)
-        {
-            double offset = run.Platform.RealTime - view.SongTime;
-            foreach (var tile in view.tiles)
-            {
-                if (tile.Hold is not null && !holds.Contains(tile)) holds.Add(tile);
-                if (tile.State.clicked || !scripted.Add(tile)) continue;
-                double hit = view.scroll.TimeAtY(tile.Spawn.note.time, view.field.decisionLinePosY + 0.25f * view.field.sliderHeight);
-                double at = Math.Max(run.Platform.RealTime + 0.001, hit + offset + late);
-                float hold = tile.Spawn.kind == TileKind.Hold ? tile.Spawn.longtimeuse + 0.2f : 0.03f;
-                if (finger)
-                {
-                    float scale = layer.Height / view.field.height;
-                    var point = new System.Numerics.Vector2(layer.XMin + (tile.Spawn.lane + 0.5f) * layer.Width / 4,
-                        layer.YMin + (view.field.decisionLinePosY + 0.25f * view.field.sliderHeight) * scale);
-                    run.Platform.Script(InputEvent.PointerDown(at, point));
-                    run.Platform.Script(InputEvent.PointerUp(at + hold, point));
-                    continue;
-                }
-                var key = PianoGameView.LaneKeys[tile.Spawn.lane];
-                run.Platform.Script(InputEvent.KeyDown(at, key));
-                run.Platform.Script(InputEvent.KeyUp(at + hold, key));
-            }
-            run.Host.RunFrame();
-        }
-        return scripted.ToList();
-    }
-
     [Fact]
-    public void TilesThatPassUnpressedAreMisses()
+    public void UnpressedTilesCostALifeEachAndTheThirdStopsTheSongOnTheRevive()
     {
         using var run = new GameRun();
         var view = OpenLoaded(run);
-        view.StartGame();
-        RunUntilReal(run, view.musicStartRealTime + 15);
+        view.OnPlaying(-1);
         var keeper = view.starLinePanel.Keeper;
-        Assert.True(keeper.missCount > 3, "misses: " + keeper.missCount);
-        Assert.Equal(0, keeper.perfectCount + keeper.greatCount + keeper.goodCount);
-        Assert.Equal(0, keeper.point);
-    }
-
-    private static void RunUntilReal(GameRun run, double realTime)
-    {
-        while (run.Platform.RealTime < realTime) run.Host.RunFrame();
+        Assert.True(RunUntil(run, () => keeper.missCount >= 1, 20));
+        Assert.Equal(2, view.life);
+        // The hearts grey from the last to the first.
+        Assert.NotSame(view.lifeSprite, view.lifeItems[2].Sprite);
+        Assert.Same(view.lifeSprite, view.lifeItems[1].Sprite);
+        Assert.True(RunUntil(run, () => view.frozen, 20), "the third miss stops the song");
+        Assert.Equal((0, 3), (view.life, keeper.missCount));
+        Assert.All(view.lifeItems, h => Assert.NotSame(view.lifeSprite, h.Sprite));
+        Assert.Equal(0, keeper.perfectCount + keeper.greatCount + keeper.goodCount + keeper.point);
+        // The missed tile slides back onto the decision line, blinks, and the revive is offered on it.
+        var missed = view.tiles.Single(t => t.is_miss_template);
+        Assert.True(RunUntil(run, () => { CloseInterstitial(run); return view.misspanel.ActiveSelf; }, 5), "no revive offer");
+        Assert.Equal(view.decisionLinePosY, view.TileY(missed, view.SongTime), 1);
+        Assert.True(view.has_shown_revive && view.if_miss && !view.if_continue);
+        double stopped = view.SongTime;
+        var before = SettlementManager.Last;
+        RunUntilReal(run, run.Platform.RealTime + 1);
+        Assert.Equal(stopped, view.SongTime);
+        // Left alone, the 4 s ring runs out and the song is lost.
+        Assert.True(RunUntil(run, () => !ReferenceEquals(SettlementManager.Last, before), 5));
+        Assert.Equal(SettlementMassage.Lost, SettlementManager.Last!.status);
+        Assert.False(view.misspanel.ActiveSelf);
+        Assert.True(RunUntil(run, () => Keyloft.Game.UI.ViewManager.IsOpenView(SettlementView.ViewPath), 5), "no loss settlement");
+        Assert.False(SettlementView.Instance!.IsWin);
     }
 }

@@ -27,7 +27,10 @@ public class PianoGameWindowTests
             Assert.True(host.RunUntil(() => app.loadingsuccess && Keyloft.Game.Core.Launch.LoadingView.Inst is null, 900));
             Assert.True(RunUntilReal(host, () => PianoGameView.Instance is { loaded: true }, 15_000), "the level did not load");
             var view = PianoGameView.Instance!;
-            view.StartGame();
+            // A returning player's song: the first song's teaching would stop it on the first tile.
+            Keyloft.Game.UI.ViewManager.HideView(NewPlayerLeadingPanel.ViewPath, true);
+            PianoGameManager.Instance!.NewPlayerModeOpen = false;
+            view.OnPlaying(-1);
             Assert.True(RunUntilReal(host, () => view.SongTime > 3, 15_000), "the music did not reach 3 s");
             platform.RequestScreenshot(shotPath);
             host.RunFrame();

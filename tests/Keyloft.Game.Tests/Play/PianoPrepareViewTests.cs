@@ -13,7 +13,7 @@ public class PianoPrepareViewTests
         public bool couldStart = true;
         public int starts;
         public bool CheckCouldStart() => couldStart;
-        public void StartGame() => starts++;
+        public void OnPlaying(float continueTime) => starts++;
     }
 
     private static (GameRun Run, PianoPrepareView View, MusicInfo Info) Start()

@@ -24,14 +24,16 @@ public class PianoPrepareViewWindowTests
             using var host = new GameHost(platform, dir);
             var app = StartScene.Build(host);
             Assert.True(host.RunUntil(() => app.loadingsuccess && Keyloft.Game.Core.Launch.LoadingView.Inst is null, 900), "the start-up did not finish");
+            // A fresh install first shows the teaching view over the panel; the player closes it.
+            Keyloft.Game.UI.ViewManager.HideView(NewPlayerLeadingPanel.ViewPath, true);
             host.RunFrames(60);
             Assert.NotNull(PianoPrepareView.Instance);
             platform.RequestScreenshot(shot);
             host.RunFrame();
 
             var image = platform.DecodeImage(File.ReadAllBytes(shot), ".png")!;
-            // The start button's circle sits at 29% of the height, in the middle.
-            AssertPixel(image, image.Width / 2, (int)(image.Height * 0.29f) - 60, c => c.r > 200 && c.g > 100 && c.g < 190 && c.b < 110, "the start button is orange");
+            // The start button's circle sits at 29% of the height, over the third lane.
+            AssertPixel(image, image.Width / 2 + image.Width / 8, (int)(image.Height * 0.29f) - 60, c => c.r > 200 && c.g > 100 && c.g < 190 && c.b < 110, "the start button is orange");
         }
         finally
         {

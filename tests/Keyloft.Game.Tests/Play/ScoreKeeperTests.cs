@@ -7,7 +7,7 @@ public class ScoreKeeperTests
     private static JudgementEvent Tap(Judgement j, bool booster = false) =>
         JudgementEvent.Press(new JudgementResult(TileKind.Tap, j, JudgementWindows.Row(TileKind.Tap, j).Points, booster));
 
-    private static ScoreKeeper Keeper(int best = 200, PianoGameMode mode = PianoGameMode.Normal)
+    private static ScoreKeeper Keeper(int best = 200, PianoGameMode mode = PianoGameMode.Main)
     {
         var keeper = new ScoreKeeper { mode = mode };
         keeper.Reset(best, [0.25f, 0.5f, 0.9f]);
@@ -93,7 +93,7 @@ public class ScoreKeeperTests
     }
 
     [Theory]
-    [InlineData(PianoGameMode.Normal, "")]
+    [InlineData(PianoGameMode.Main, "")]
     [InlineData(PianoGameMode.Hard, "30,60,120")]
     public void Hard_mode_raises_energy_events_at_perfect_combos_of_exactly_30_60_and_120(PianoGameMode mode, string expected)
     {

@@ -8,7 +8,7 @@ public class SongPlanTests
     private static readonly PlayField Field = new(135, 270, 278, 960);
 
     [Theory]
-    [InlineData(PianoGameMode.Normal, 0)]
+    [InlineData(PianoGameMode.Main, 0)]
     // Booster 104 hands out 10% of the 25 tiles: 2.5 rounds to 2.
     [InlineData(PianoGameMode.Hard, 2)]
     public void ASongIsReadTimedAndCountedWithTheGamesTables(PianoGameMode mode, int bonus)
@@ -29,6 +29,6 @@ public class SongPlanTests
     {
         using var run = new GameRun();
         run.RunUntilLoaded();
-        Assert.Throws<FormatException>(() => SongPlan.FromJson("[]", Field, PianoGameMode.Normal));
+        Assert.Throws<FormatException>(() => SongPlan.FromJson("[]", Field, PianoGameMode.Main));
     }
 }

@@ -10,7 +10,8 @@ namespace Keyloft.ContentGen.Art;
 public static class ArtCommand
 {
     public static IEnumerable<SpriteRecipe> Recipes() =>
-        ItemIcons.All().Concat(AvatarIcons.All()).Concat(FeatureIcons.All()).Concat(ShopIcons.All()).Concat(UiSprites.All());
+        ItemIcons.All().Concat(AvatarIcons.All()).Concat(FeatureIcons.All()).Concat(ShopIcons.All()).Concat(UiSprites.All())
+            .Concat(PrepareSprites.All()).Concat(SkinShopArt.All()).Concat(SkinBackgrounds.All());
 
     public static void Run(string assets)
     {
@@ -31,6 +32,18 @@ public static class ArtCommand
             if (!borders.TryGetValue(atlas, out var lines)) borders[atlas] = lines = new StringBuilder();
             if (recipe.Border > 0)
                 lines.Append(CultureInfo.InvariantCulture, $"{recipe.Path[(atlas.Length + 1)..]} {recipe.Border} {recipe.Border} {recipe.Border} {recipe.Border}\n");
+        }
+        // Skeleton parts are plain images under their skeleton's folder.
+        foreach (var recipe in SkinBackgrounds.NightMoonImages())
+        {
+            var canvas = new Canvas(recipe.Width, recipe.Height);
+            recipe.Draw(canvas);
+            var png = PngWriter.Encode(recipe.Width, recipe.Height, canvas.ToRgba8());
+            var file = Path.Combine(assets, recipe.Path + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, png);
+            total += png.Length;
+            count++;
         }
         foreach (var (atlas, lines) in borders)
         {

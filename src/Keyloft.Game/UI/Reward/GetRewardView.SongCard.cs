@@ -42,7 +42,6 @@ public sealed partial class GetRewardView
         closeBtn.interactable = true;
         if (closeBtn.GetComponent<Image>() is { } closeImage) closeImage.Enabled = true;
         foreach (var line in lines) line.SizeDelta = line.SizeDelta with { X = 275 };
-        // There is no settlement screen yet whose effect object the card would have to switch on.
         save = true;
     }
 
@@ -65,6 +64,8 @@ public sealed partial class GetRewardView
     {
         SdkHelper.Track("UE", "button", "结算界面下一关", "view_show", "结算页歌曲奖励");
         if (PianoGameManager.Instance is { } play) play.NowSongLevelId = levelId;
+        // The settlement under the card then closes without handing over to the navigation.
+        if (SettlementView.Instance is { } settlement) settlement.clickReward = true;
         ViewManager.HideAllView();
         // The play screens are opened by path; until their templates exist these open nothing.
         ViewManager.OpenView(ViewType.PianoGameView);
