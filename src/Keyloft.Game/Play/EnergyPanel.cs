@@ -198,8 +198,6 @@ public sealed class EnergyPanel : Component
         StartGame();
     }
 
-    public float GetEnergy() => energy;
-
     /// <summary>
     /// Holds the drain for <paramref name="seconds"/> of game time, then resumes it. A booster's pause
     /// (<paramref name="byBooster"/>) shows its effect and refuses a second one meanwhile; a hold that

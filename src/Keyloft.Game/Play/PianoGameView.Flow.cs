@@ -52,7 +52,6 @@ public sealed partial class PianoGameView
         if (continueTime < 0) HardModePlay.OnSongStart();
         else if (Hard) EnergyPanel.StartGame();
         IfStopByNewplayer = false;
-        StartPlay = true;
     }
 
     private static void AddEncryptedInt(string key) => EncryptedPlayerPrefs.SetEncryptedInt(key, EncryptedPlayerPrefs.GetEncryptedInt(key, 0) + 1);

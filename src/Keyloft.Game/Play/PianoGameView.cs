@@ -70,7 +70,6 @@ public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStar
     public float passedTime, realtimeFPS, fpsByDeltatime = 1;
     public int frameCount, fps;
     public Engine.UI.Sprite? lifeSprite;
-    public int showcount;
     public Sequence? tapEffect;
 
     public SongPlan? plan { get; private set; }
@@ -112,7 +111,6 @@ public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStar
         lifeSprite = AssetManager.LoadSpriteResourcesByAtlas(LifeSprite);
         itemGroups = Transform.Find(HardModePlay.BoosterRowPath)!.GameObject;
         coinFlyEffect = GetComponentInChildren<ViewCoinFlyEffect>(true);
-        showcount = 0;
         FindParts();
         StartCoroutine(InitTemplateNextFrame());
         RoutineManager.DelayFrameInvoke(() =>
@@ -210,7 +208,6 @@ public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStar
         startCountLevelTime = true;
         realtimeFPS = 0;
         PianoGameManager.Instance!.NightEffectSwitch(false);
-        showcount++;
         HardModePlay.OnPlayScreenShow(this);
     }
 

@@ -12,6 +12,7 @@ public sealed class PlayTile
 {
     private readonly Image? _pressed, _missed;
     private readonly CanvasGroup? _group;
+    private readonly RectTransform? _fill;
 
     public PlayTile(GameObject obj, string pool, TileSpawn spawn)
     {
@@ -22,6 +23,8 @@ public sealed class PlayTile
         _pressed = Rect.Find("clickedObj")?.GameObject.GetComponent<Image>();
         _missed = Rect.Find("missImage")?.GameObject.GetComponent<Image>();
         _group = obj.GetComponent<CanvasGroup>();
+        // A hold's fill bar, looked up once: it is resized every frame the hold is held.
+        _fill = Rect.Find("img") as RectTransform;
     }
 
     public GameObject Object { get; }
@@ -76,6 +79,6 @@ public sealed class PlayTile
     /// <summary>Grows a hold's fill bar to the held height (play-screen units; the tile may be scaled).</summary>
     public void ShowHeld(float height)
     {
-        if (Rect.Find("img") is RectTransform fill) fill.SizeDelta = new System.Numerics.Vector2(fill.SizeDelta.X, height / Rect.LocalScale.Y);
+        if (_fill is { } fill) fill.SizeDelta = new System.Numerics.Vector2(fill.SizeDelta.X, height / Rect.LocalScale.Y);
     }
 }

@@ -195,8 +195,6 @@ public sealed class StarLinePanel : Component
 
     public int GetPoint() => Keeper.point;
     public int GetStars() => Keeper.starCount;
-    public int GetCoin() => Keeper.coin;
-    public void SetPoint(int value) => Keeper.point = value;
 
     /// <summary>The word key of a shown judgement ("perfect", "perfect_booster", "great", "good", "miss").</summary>
     public static string WordKey(string lastStr) => "judge_" + lastStr;
