@@ -156,7 +156,7 @@ public sealed partial class NavigationView
     // After the last star: the card drops and fades, comes back with the newest song.
     private void RefillCard(Action? done)
     {
-        var cardGroup = rect_play.GetComponent<CanvasGroup>() ?? rect_play.GameObject.AddComponent<CanvasGroup>();
+        var cardGroup = rect_play.GetOrAddComponent<CanvasGroup>();
         float y = rect_play.AnchoredPosition.Y;
         var seq = Tween.Sequence();
         seq.AppendInterval(0.25f);

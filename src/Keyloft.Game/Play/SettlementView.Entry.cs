@@ -32,9 +32,9 @@ public sealed partial class SettlementView
         seq.Join(group.DOFade(1, 0.5f));
         seq.Join(GameInfos.DOAnchorPosX(-18, 0.3f));
         for (int i = 0; i < Star.Count; i++) PopStar(seq, Star[i], i);
-        seq.Insert(0.2f, Group(songAwardPanel.GameObject).DOFade(1, 0.3f));
+        seq.Insert(0.2f, songAwardPanel.GetOrAddComponent<CanvasGroup>().DOFade(1, 0.3f));
         seq.Insert(0.2f, awardParent.DOAnchorPosY(-20, 0.3f));
-        seq.Insert(0.2f, Group(awardParent.GameObject).DOFade(1, 0.3f));
+        seq.Insert(0.2f, awardParent.GetOrAddComponent<CanvasGroup>().DOFade(1, 0.3f));
         seq.OnComplete(() =>
         {
             bglight.SetActive(true);

@@ -198,8 +198,8 @@ public sealed partial class SettlementView : UIView
 
         DecoBg.AnchoredPosition = DecoBg.AnchoredPosition with { X = 200 };
         GameInfos.AnchoredPosition = GameInfos.AnchoredPosition with { X = -200 };
-        Group(songAwardPanel.GameObject).Alpha = 0;
-        Group(awardParent.GameObject).Alpha = 0;
+        songAwardPanel.GetOrAddComponent<CanvasGroup>().Alpha = 0;
+        awardParent.GetOrAddComponent<CanvasGroup>().Alpha = 0;
         // The entry fades the view in itself, not the opening fade of the base.
         groupTweener?.Kill();
         groupTweener = null;
@@ -227,8 +227,6 @@ public sealed partial class SettlementView : UIView
         label.Text = text;
         return label.PreferredWidth;
     }
-
-    private static CanvasGroup Group(GameObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
 
     private void ReturnCells()
     {

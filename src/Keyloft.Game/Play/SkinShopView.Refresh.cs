@@ -70,12 +70,7 @@ public sealed partial class SkinShopView
             bool met = have >= (isCurrency ? amount : id);
             if (!met)
             {
-                alertStr = alertStr.Length > 0 ? NotMetWord : id switch
-                {
-                    (int)CurrencyID.Cash => CashShortWord,
-                    (int)CurrencyID.NoteMaterial => MaterialShortWord,
-                    _ => NotMetWord,
-                };
+                alertStr = alertStr.Length > 0 ? NotMetWord : ShortWord(id);
                 couldUnlock = false;
             }
             slot.Find("Tick")!.GameObject.GetComponent<Image>()!.Enabled = met;
