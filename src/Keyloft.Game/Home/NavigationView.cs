@@ -225,9 +225,6 @@ public sealed partial class NavigationView : UIView
         rect_play.GameObject.SetActive(enable && navigationSelection == NavigationSelection.Room);
     }
 
-    private T Find<T>(string path) where T : Component =>
-        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{ViewPath} has no {typeof(T).Name} at {path}");
-
     protected override void OnDestroy()
     {
         btn_sequence?.Kill();

@@ -258,7 +258,4 @@ public sealed partial class PianoGameView : UIView, IPlayScreenCheats, IPlayStar
         if (DeveloperCheats.PlayScreen == this) DeveloperCheats.PlayScreen = null;
         base.OnDestroy();
     }
-
-    private T Find<T>(string path) where T : class =>
-        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{ViewPath} has no {typeof(T).Name} at {path}");
 }

@@ -234,7 +234,4 @@ public sealed partial class PianoPrepareView : UIView
         label.Text = text;
         return label.PreferredWidth;
     }
-
-    private T Find<T>(string path) where T : Engine.Core.Component =>
-        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{ViewPath} has no {typeof(T).Name} at {path}");
 }

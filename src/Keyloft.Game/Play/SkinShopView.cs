@@ -134,7 +134,4 @@ public sealed partial class SkinShopView : UIView
     }
 
     public void CloseSkinShop() => ViewManager.HideView(ViewPath);
-
-    private T Find<T>(string path) where T : Component =>
-        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{ViewPath} has no {typeof(T).Name} at {path}");
 }

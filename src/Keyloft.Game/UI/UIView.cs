@@ -81,6 +81,10 @@ public class UIView : Component
     /// <summary>A tap on the back layer while this view is front and is not closed by that tap.</summary>
     public virtual void OnClickBack() { }
 
+    /// <summary>The <typeparamref name="T"/> on the child at <paramref name="path"/>; throws when the view's template lacks it.</summary>
+    protected T Find<T>(string path) where T : class =>
+        Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"{GameObject.Name} has no {typeof(T).Name} at {path}");
+
     /// <summary>
     /// Called by the view manager when the view is opened again: a close fade still running is
     /// dropped without its end action (which would hide the view just reopened) and the view
