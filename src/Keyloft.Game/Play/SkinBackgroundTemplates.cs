@@ -89,10 +89,7 @@ public static class SkinBackgroundTemplates
         rising.ColorOverLifetime = new ParticleGradient(look.particle, look.particleEnd);
         rising.AlphaOverLifetime = new ParticleCurve((0, 0), (0.15f, 1), (0.7f, 0.8f), (1, 0));
 
-        var tap = Particles("TapParticles", root, new Vector2(0.5f, 0.29f), Sprite("spark"), loop: false);
-        tap.Duration = 0.1f;
-        tap.RateOverTime = 0;
-        tap.Bursts.Add(new ParticleBurst(0, 10));
+        var tap = Burst("TapParticles", root, new Vector2(0.5f, 0.29f), Sprite("spark"), 10);
         tap.StartLifetime = new MinMaxCurve(0.35f, 0.6f);
         tap.StartSpeed = new MinMaxCurve(250, 500);
         tap.StartSize = new MinMaxCurve(30, 54);
@@ -121,10 +118,7 @@ public static class SkinBackgroundTemplates
         root.AnchorMin = new Vector2(0, 0.5f);
         root.AnchorMax = new Vector2(1, 0.5f);
         root.SizeDelta = new Vector2(0, 60);
-        var sparks = Particles("Sparks", root, new Vector2(0.5f, 0.5f), Sprite("spark"), loop: false);
-        sparks.Duration = 0.1f;
-        sparks.RateOverTime = 0;
-        sparks.Bursts.Add(new ParticleBurst(0, 18));
+        var sparks = Burst("Sparks", root, new Vector2(0.5f, 0.5f), Sprite("spark"), 18);
         sparks.StartLifetime = new MinMaxCurve(0.3f, 0.6f);
         sparks.StartSpeed = new MinMaxCurve(150, 420);
         sparks.StartSize = new MinMaxCurve(14, 28);
@@ -135,10 +129,7 @@ public static class SkinBackgroundTemplates
         sparks.StartColor = look.particle;
         sparks.ColorOverLifetime = new ParticleGradient(look.particle, Color.white);
         sparks.AlphaOverLifetime = ParticleCurve.Linear(1, 0);
-        var flash = Particles("Flash", root, new Vector2(0.5f, 0.5f), Sprite("glow"), loop: false);
-        flash.Duration = 0.1f;
-        flash.RateOverTime = 0;
-        flash.Bursts.Add(new ParticleBurst(0, 3));
+        var flash = Burst("Flash", root, new Vector2(0.5f, 0.5f), Sprite("glow"), 3);
         flash.StartLifetime = new MinMaxCurve(0.2f, 0.3f);
         flash.StartSpeed = 0;
         flash.StartSize = new MinMaxCurve(160, 260);
@@ -173,6 +164,16 @@ public static class SkinBackgroundTemplates
         system.Sprite = sprite;
         system.MaxParticles = 64;
         return system;
+    }
+
+    // A one-shot effect: all of its particles thrown at once, nothing emitted afterwards.
+    private static ParticleSystem Burst(string name, RectTransform parent, Vector2 anchor, Sprite? sprite, int count)
+    {
+        var burst = Particles(name, parent, anchor, sprite, loop: false);
+        burst.Duration = 0.1f;
+        burst.RateOverTime = 0;
+        burst.Bursts.Add(new ParticleBurst(0, count));
+        return burst;
     }
 
     private static void Side(RectTransform root, string name, Color colour, bool flip)
